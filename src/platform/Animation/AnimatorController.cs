@@ -9,10 +9,23 @@ public sealed class AnimatorController
     private readonly List<AnimatorControllerLayer> layers = [];
     private readonly List<AnimatorControllerParameter> parameters = [];
 
+    private readonly string? preferredDefault;
+
     public AnimatorController(string name = "Controller")
     {
         this.name = name;
     }
+
+    /// <summary>A controller whose base layer starts in <paramref name="defaultState"/> once a
+    /// state of that name is added.</summary>
+    public AnimatorController(string name, string defaultState)
+        : this(name)
+    {
+        preferredDefault = defaultState;
+    }
+
+    /// <summary>The name of the base layer's default state.</summary>
+    public string DefaultState => layers.Count > 0 && layers[0].StateMachine.DefaultState is { } s ? s.Name : preferredDefault ?? string.Empty;
 
     public string name { get; set; }
 
@@ -29,7 +42,7 @@ public sealed class AnimatorController
     public AnimatorControllerLayer AddLayer(string layerName)
     {
         ArgumentException.ThrowIfNullOrEmpty(layerName);
-        var layer = new AnimatorControllerLayer(layerName);
+        var layer = new AnimatorControllerLayer(layerName, layers.Count == 0 ? preferredDefault : null);
         layers.Add(layer);
         Version++;
         return layer;

@@ -2,10 +2,10 @@ namespace Cellblock.Platform.Animation;
 
 public sealed class AnimatorControllerLayer
 {
-    internal AnimatorControllerLayer(string name)
+    internal AnimatorControllerLayer(string name, string? preferredDefault = null)
     {
         Name = name;
-        StateMachine = new AnimatorStateMachine(name);
+        StateMachine = new AnimatorStateMachine(name, preferredDefault);
     }
 
     public string Name { get; }

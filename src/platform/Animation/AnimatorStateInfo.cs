@@ -15,6 +15,19 @@ public readonly struct AnimatorStateInfo
         Name = state?.Name ?? string.Empty;
     }
 
+    /// <summary>Describes a state of the base layer by name.</summary>
+    public AnimatorStateInfo(string name, float normalizedTime, float length)
+    {
+        Name = name ?? string.Empty;
+        shortNameHash = AnimatorHash.Of(Name);
+        fullPathHash = Name.Length == 0 ? 0 : AnimatorHash.Of("Base Layer." + Name);
+        tagHash = 0;
+        this.normalizedTime = normalizedTime;
+        this.length = length;
+        speed = 1f;
+        loop = false;
+    }
+
     public int shortNameHash { get; }
 
     public int fullPathHash { get; }

@@ -5,10 +5,12 @@ public sealed class AnimatorStateMachine
     private readonly List<AnimatorState> states = [];
     private readonly List<AnimatorStateTransition> anyStateTransitions = [];
     private readonly string layerName;
+    private readonly string? preferredDefault;
 
-    internal AnimatorStateMachine(string layerName)
+    internal AnimatorStateMachine(string layerName, string? preferredDefault = null)
     {
         this.layerName = layerName;
+        this.preferredDefault = preferredDefault;
     }
 
     public IReadOnlyList<AnimatorState> States => states;
@@ -29,7 +31,10 @@ public sealed class AnimatorStateMachine
 
         var state = new AnimatorState(name, layerName, motion);
         states.Add(state);
-        DefaultState ??= state;
+        if (DefaultState is null || name == preferredDefault)
+        {
+            DefaultState = state;
+        }
         return state;
     }
 
