@@ -120,16 +120,16 @@ public sealed class Button : Behaviour, IPointerHandler
         }
     }
 
-    protected internal override void OnEnable() => gameObject.scene?.GetSystem<UiSystem>().Register(this);
+    protected override void OnEnable() => gameObject.scene?.GetSystem<UiSystem>().Register(this);
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         Release();
         IsHovered = false;
         gameObject.scene?.FindSystem<UiSystem>()?.Unregister(this);
     }
 
-    protected internal override void OnCloned()
+    protected override void OnCloned()
     {
         onClick = new UiEvent();
         onPress = new UiEvent();

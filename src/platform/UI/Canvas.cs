@@ -29,7 +29,7 @@ public sealed class Canvas : Behaviour
         return MathF.Pow(2f, MathUtil.Lerp(logWidth, logHeight, MathUtil.Clamp01(matchWidthOrHeight)));
     }
 
-    protected internal override void OnEnable() => gameObject.scene?.GetSystem<UiSystem>().Register(this);
+    protected override void OnEnable() => gameObject.scene?.GetSystem<UiSystem>().Register(this);
 
-    protected internal override void OnDisable() => gameObject.scene?.FindSystem<UiSystem>()?.Unregister(this);
+    protected override void OnDisable() => gameObject.scene?.FindSystem<UiSystem>()?.Unregister(this);
 }

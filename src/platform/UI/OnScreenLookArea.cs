@@ -30,7 +30,7 @@ public sealed class OnScreenLookArea : Behaviour, IPointerHandler, IOnScreenCont
 
     public bool AcceptsPointer => isActiveAndEnabled;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         var input = Engine.Input;
         _horizontalFeed = input.OnScreen.AddFeed(horizontalAxis);
@@ -38,7 +38,7 @@ public sealed class OnScreenLookArea : Behaviour, IPointerHandler, IOnScreenCont
         gameObject.scene?.GetSystem<UiSystem>().Register(this);
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         var input = Engine.Input;
         input.OnScreen.RemoveFeed(_horizontalFeed);
@@ -50,7 +50,7 @@ public sealed class OnScreenLookArea : Behaviour, IPointerHandler, IOnScreenCont
         gameObject.scene?.FindSystem<UiSystem>()?.Unregister(this);
     }
 
-    protected internal override void OnCloned()
+    protected override void OnCloned()
     {
         _horizontalFeed = null;
         _verticalFeed = null;

@@ -20,19 +20,19 @@ public sealed class ScaleTween : Behaviour
     /// <summary>Back and forth for ever; when false it stops at <see cref="to"/>.</summary>
     public bool pingPong { get; set; } = true;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         _elapsed = 0f;
         transform.localScale = from;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         _elapsed += Time.unscaledDeltaTime;
         transform.localScale = Vector3.Lerp(from, to, Progress(_elapsed));
     }
 
-    protected internal override void OnDisable() => transform.localScale = from;
+    protected override void OnDisable() => transform.localScale = from;
 
     /// <summary>0..1 along the way from <see cref="from"/> to <see cref="to"/> after <paramref name="seconds"/>.</summary>
     public float Progress(float seconds)

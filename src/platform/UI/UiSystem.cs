@@ -60,7 +60,7 @@ public sealed class UiSystem : SceneSystem
 
     internal void Unregister(IOnScreenControl control) => _controls.Remove(control);
 
-    protected internal override void OnBeforeUpdate()
+    protected override void OnBeforeUpdate()
     {
         var input = Engine.Input;
         Layout(Engine.ScreenWidth, Engine.ScreenHeight);
@@ -72,7 +72,7 @@ public sealed class UiSystem : SceneSystem
         }
     }
 
-    protected internal override void OnUnload()
+    protected override void OnUnload()
     {
         _pressed = null;
         _elements.Clear();
