@@ -20,6 +20,9 @@ public sealed class InputScript
     /// <summary>Holds <paramref name="key"/> for <paramref name="frames"/> frames starting at <paramref name="frame"/>.</summary>
     public InputScript HoldKey(int frame, Key key, int frames) => KeyDown(frame, key).KeyUp(frame + Math.Max(1, frames), key);
 
+    /// <summary>A key tapped for exactly one frame.</summary>
+    public InputScript PressKeyOnce(int frame, Key key) => HoldKey(frame, key, 1);
+
     public InputScript MouseDown(int frame, MouseButton button) =>
         Add(new(frame, InputScriptStepKind.MouseButton, (int)button, true, default, 0f));
 
