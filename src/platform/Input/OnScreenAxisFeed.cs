@@ -8,7 +8,7 @@ public sealed class OnScreenAxisFeed
         AxisName = axisName;
     }
 
-    public string AxisName { get; }
+    public string AxisName { get; set; }
 
     public float Value { get; set; }
 }

@@ -92,12 +92,15 @@ public sealed class OnScreenJoystick : Behaviour, IPointerHandler, IOnScreenCont
         var value = DragValue + keys;
         value = new Vector2(Math.Clamp(value.X, -1f, 1f), Math.Clamp(value.Y, -1f, 1f));
         Value = value;
+        // The names may be changed after the control was shown.
         if (_horizontalFeed is not null)
         {
+            _horizontalFeed.AxisName = horizontalAxis;
             _horizontalFeed.Value = value.X;
         }
         if (_verticalFeed is not null)
         {
+            _verticalFeed.AxisName = verticalAxis;
             _verticalFeed.Value = value.Y;
         }
         if (knob is not null)

@@ -76,12 +76,15 @@ public sealed class OnScreenLookArea : Behaviour, IPointerHandler, IOnScreenCont
             deviceHorizontal is null ? 0f : input.GetAxis(deviceHorizontal),
             deviceVertical is null ? 0f : input.GetAxis(deviceVertical));
         Value = drag + device;
+        // The names may be changed after the control was shown.
         if (_horizontalFeed is not null)
         {
+            _horizontalFeed.AxisName = horizontalAxis;
             _horizontalFeed.Value = Value.X;
         }
         if (_verticalFeed is not null)
         {
+            _verticalFeed.AxisName = verticalAxis;
             _verticalFeed.Value = Value.Y;
         }
     }
