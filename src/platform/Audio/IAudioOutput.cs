@@ -10,5 +10,10 @@ public interface IAudioOutput : IDisposable
 
     void SetVolume(int voice, float volume);
 
+    void SetLoop(int voice, bool loop);
+
+    /// <summary>Silences every voice (the game was muted).</summary>
+    void StopAll();
+
     bool IsPlaying(int voice);
 }
