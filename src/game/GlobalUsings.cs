@@ -1,0 +1,10 @@
+global using System.Collections;
+global using System.Numerics;
+global using Cellblock.Platform;
+global using Cellblock.Platform.Animation;
+global using Cellblock.Platform.Audio;
+global using Cellblock.Platform.Input;
+global using Cellblock.Platform.Navigation;
+global using Cellblock.Platform.Physics;
+global using Cellblock.Platform.Rendering;
+global using Cellblock.Platform.UI;

@@ -1,0 +1,116 @@
+namespace Cellblock.Platform.Audio;
+
+/// <summary>A sound source on an object: a clip that plays, loops and stops, plus one-shots on top of it.</summary>
+public sealed class AudioSource : Behaviour
+{
+    private int _voice = -1;
+
+    public AudioClip? clip { get; set; }
+
+    public bool loop { get; set; }
+
+    public float volume { get; set; } = 1f;
+
+    public bool playOnAwake { get; set; }
+
+    public bool mute { get; set; }
+
+    public bool isPlaying { get; private set; }
+
+    /// <summary>Seconds into the clip.</summary>
+    public float time { get; private set; }
+
+    private AudioSystem System => Engine.Audio;
+
+    public void Play()
+    {
+        StopVoice();
+        if (clip is null)
+        {
+            return;
+        }
+        isPlaying = true;
+        time = 0f;
+        System.NoteStarted();
+        System.Track(this);
+        if (!mute)
+        {
+            _voice = System.AudibleOutput?.Play(clip, volume, loop) ?? -1;
+        }
+    }
+
+    public void Stop()
+    {
+        StopVoice();
+        isPlaying = false;
+        time = 0f;
+        if (gameObject.scene is not null)
+        {
+            System.Untrack(this);
+        }
+    }
+
+    public void Pause() => Stop();
+
+    /// <summary>Plays a clip once on top of whatever this source plays; the source's own clip is not interrupted.</summary>
+    public void PlayOneShot(AudioClip? oneShot, float volumeScale = 1f)
+    {
+        if (oneShot is null)
+        {
+            return;
+        }
+        System.NoteStarted();
+        if (!mute)
+        {
+            System.AudibleOutput?.Play(oneShot, volume * volumeScale, false);
+        }
+    }
+
+    internal void Advance(float seconds)
+    {
+        if (!isPlaying || clip is null)
+        {
+            return;
+        }
+        time += seconds;
+        if (time >= clip.length)
+        {
+            if (loop && clip.length > 0f)
+            {
+                time %= clip.length;
+            }
+            else
+            {
+                isPlaying = false;
+                time = 0f;
+                _voice = -1;
+                System.Untrack(this);
+            }
+        }
+    }
+
+    private void StopVoice()
+    {
+        if (_voice >= 0)
+        {
+            System.AudibleOutput?.Stop(_voice);
+            _voice = -1;
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        if (playOnAwake)
+        {
+            Play();
+        }
+    }
+
+    protected override void OnDisable() => Stop();
+
+    protected override void OnCloned()
+    {
+        _voice = -1;
+        isPlaying = false;
+    }
+}

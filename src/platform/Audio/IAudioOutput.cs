@@ -1,0 +1,14 @@
+namespace Cellblock.Platform.Audio;
+
+/// <summary>A sound device. The engine works without one (silent).</summary>
+public interface IAudioOutput : IDisposable
+{
+    /// <summary>Starts playing a clip; returns a voice handle, or -1 when nothing can play.</summary>
+    int Play(AudioClip clip, float volume, bool loop);
+
+    void Stop(int voice);
+
+    void SetVolume(int voice, float volume);
+
+    bool IsPlaying(int voice);
+}

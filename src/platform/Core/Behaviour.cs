@@ -1,0 +1,89 @@
+using System.Collections;
+using Cellblock.Platform.Physics;
+using Cellblock.Platform.UI;
+
+namespace Cellblock.Platform;
+
+/// <summary>
+/// A component that can be switched on and off, schedule delayed calls by operation name, run timed sequences
+/// and receive physics and immediate-drawing callbacks.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    private bool _enabled = true;
+
+    public bool enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value)
+            {
+                return;
+            }
+            _enabled = value;
+            if (gameObject.scene is { } scene && !gameObject.IsTemplate)
+            {
+                scene.Lifecycle.Refresh(this);
+            }
+        }
+    }
+
+    internal override bool IsSwitchedOn => _enabled;
+
+    public bool isActiveAndEnabled => IsLive;
+
+    /// <summary>Runs the operation named <paramref name="methodName"/> once after <paramref name="seconds"/> of game time. Calls never cancel each other.</summary>
+    public void Invoke(string methodName, float seconds) => RequireScene().Scheduler.Invoke(this, methodName, seconds, -1f);
+
+    public void InvokeRepeating(string methodName, float seconds, float repeatRate) =>
+        RequireScene().Scheduler.Invoke(this, methodName, seconds, MathF.Max(0.001f, repeatRate));
+
+    public void CancelInvoke() => gameObject.scene?.Scheduler.Cancel(this, null);
+
+    public void CancelInvoke(string methodName) => gameObject.scene?.Scheduler.Cancel(this, methodName);
+
+    public bool IsInvoking(string methodName) => gameObject.scene?.Scheduler.IsInvoking(this, methodName) ?? false;
+
+    public bool IsInvoking() => gameObject.scene?.Scheduler.IsInvoking(this, null) ?? false;
+
+    /// <summary>Starts a timed sequence; it runs its first step now and stops when the object is deactivated.</summary>
+    public Coroutine StartCoroutine(IEnumerator routine) => RequireScene().Coroutines.Start(this, routine);
+
+    public void StopCoroutine(Coroutine? routine)
+    {
+        if (routine is not null)
+        {
+            gameObject.scene?.Coroutines.Stop(routine);
+        }
+    }
+
+    public void StopAllCoroutines() => gameObject.scene?.Coroutines.StopAll(this);
+
+    protected virtual void OnTriggerEnter(Collider other)
+    {
+    }
+
+    protected virtual void OnTriggerExit(Collider other)
+    {
+    }
+
+    protected virtual void OnCollisionEnter(Collision collision)
+    {
+    }
+
+    /// <summary>Immediate drawing over the scene (for example a crosshair), called once per drawn frame.</summary>
+    protected virtual void OnGui(IImmediateGui gui)
+    {
+    }
+
+    internal void RunTriggerEnter(Collider other) => OnTriggerEnter(other);
+
+    internal void RunTriggerExit(Collider other) => OnTriggerExit(other);
+
+    internal void RunCollisionEnter(Collision collision) => OnCollisionEnter(collision);
+
+    internal void RunGui(IImmediateGui gui) => OnGui(gui);
+
+    private Scene RequireScene() => gameObject.scene ?? throw new InvalidOperationException($"'{name}' belongs to no scene.");
+}

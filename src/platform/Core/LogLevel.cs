@@ -1,0 +1,8 @@
+namespace Cellblock.Platform;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,7 @@
+namespace Cellblock.Platform;
+
+public enum Space
+{
+    World,
+    Self,
+}

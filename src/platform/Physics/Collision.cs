@@ -1,0 +1,30 @@
+using System.Numerics;
+
+namespace Cellblock.Platform.Physics;
+
+/// <summary>What a contact-enter callback receives: the other collider, its object and the contact points.</summary>
+public sealed class Collision
+{
+    public Collision(Collider other, ContactPoint[] contacts, Vector3 relativeVelocity)
+    {
+        collider = other;
+        this.contacts = contacts;
+        this.relativeVelocity = relativeVelocity;
+    }
+
+    public Collider collider { get; }
+
+    public GameObject gameObject => collider.gameObject;
+
+    public Transform transform => collider.transform;
+
+    public Rigidbody? rigidbody => collider.attachedRigidbody;
+
+    public ContactPoint[] contacts { get; }
+
+    public int contactCount => contacts.Length;
+
+    public ContactPoint GetContact(int index) => contacts[index];
+
+    public Vector3 relativeVelocity { get; }
+}

@@ -1,0 +1,10 @@
+namespace Cellblock.Platform.Rendering;
+
+public enum ParticleKind
+{
+    Sparks,
+    Fire,
+    Smoke,
+    Water,
+    Glow,
+}

@@ -1,0 +1,9 @@
+namespace Cellblock.Platform.UI;
+
+public enum FillMethod
+{
+    None,
+    Horizontal,
+    Vertical,
+    Radial,
+}

@@ -1,0 +1,9 @@
+namespace Cellblock.Platform.UI;
+
+public enum ImageShape
+{
+    Rectangle,
+    RoundedPanel,
+    Circle,
+    Icon,
+}
