@@ -1,0 +1,50 @@
+namespace Cellblock.Platform.Animation;
+
+public sealed class AnimatorState
+{
+    private readonly List<AnimatorStateTransition> transitions = [];
+
+    internal AnimatorState(string name, string layerName, Motion? motion)
+    {
+        Name = name;
+        NameHash = AnimatorHash.Of(name);
+        FullPath = layerName + "." + name;
+        FullPathHash = AnimatorHash.Of(FullPath);
+        Motion = motion;
+    }
+
+    public string Name { get; }
+
+    public int NameHash { get; }
+
+    /// <summary>"Layer.State", the long form a state can also be asked for by.</summary>
+    public string FullPath { get; }
+
+    public int FullPathHash { get; }
+
+    public Motion? Motion { get; set; }
+
+    public float Speed { get; set; } = 1f;
+
+    /// <summary>Optional float parameter multiplying <see cref="Speed"/>.</summary>
+    public string? SpeedParameter { get; set; }
+
+    public string Tag { get; set; } = string.Empty;
+
+    public IReadOnlyList<AnimatorStateTransition> Transitions => transitions;
+
+    public AnimatorStateTransition AddTransition(AnimatorState destination)
+    {
+        ArgumentNullException.ThrowIfNull(destination);
+        var transition = new AnimatorStateTransition(destination);
+        transitions.Add(transition);
+        return transition;
+    }
+
+    public AnimatorStateTransition AddExitTransition()
+    {
+        var transition = new AnimatorStateTransition(null);
+        transitions.Add(transition);
+        return transition;
+    }
+}
