@@ -1,6 +1,9 @@
 using Cellblock.Game.Scenes;
 using Cellblock.Platform;
 using Cellblock.Platform.Raylib;
+using Cellblock.Platform.Raylib.Audio;
+using Cellblock.Platform.Raylib.Input;
+using Cellblock.Platform.Raylib.Ui;
 
 namespace Cellblock.App;
 
@@ -98,7 +101,11 @@ public sealed class GameRunner
 
         using (host)
         {
-            // Interface drawers and device readers plug into backend.Overlays and backend.InputFeeders here.
+            // Created after the window: the drawer loads fonts onto the GPU, and is released before the window closes.
+            using var ui = new UiDrawer(host.Engine.Log);
+            backend.Overlays.Add(new UiOverlay(ui));
+            backend.InputFeeders.Add(new RaylibInputSource());
+            RaylibAudioOutput.Attach(host.Engine);
             GameScenes.RegisterAll(host.Engine.Scenes);
             host.Start(sceneName);
 

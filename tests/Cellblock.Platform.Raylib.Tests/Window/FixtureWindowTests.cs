@@ -4,10 +4,12 @@ using Xunit;
 
 namespace Cellblock.Platform.Raylib.Tests.Window;
 
+
 /// <summary>
 /// Small scenes drawn by the real backend in this process: a red box to the camera's right (+X), a blue one to its
 /// left, both 8 m ahead. Each case opens and closes its own window on the test's thread.
 /// </summary>
+[Collection(Ui.UiWindowCollection.Name)]
 public sealed class FixtureWindowTests : IDisposable
 {
     private const int Width = 480;
