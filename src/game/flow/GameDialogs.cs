@@ -1,17 +1,13 @@
 namespace Cellblock.Game.Flow;
 
-/// <summary>Shows and hides the story level's result and pause dialogs and the in-level controls.</summary>
-public sealed class GameDialogs : Behaviour
+/// <summary>The story-mode result and pause dialogs, and the switch of the on-screen controls.</summary>
+public class GameDialogs : Behaviour
 {
     public static GameDialogs instance = null!;
 
-    public GameObject successPanel = null!;
-    public GameObject failedPanel = null!;
-    public GameObject? GameControls;
-    public GameObject PauseBtn = null!;
     public GameObject? mobileControls;
-
-    private bool diaCalled;
+    public GameObject PauseBtn = null!;
+    public GameObject? GameControls;
 
     protected override void Awake() => instance = this;
 
@@ -22,28 +18,18 @@ public sealed class GameDialogs : Behaviour
         GameControls?.SetActive(false);
     }
 
-    public void Dia_Success()
+    public void ShowUI()
     {
-        if (diaCalled)
-        {
-            return;
-        }
-        diaCalled = true;
-        ClearUI();
-        successPanel.SetActive(true);
+        mobileControls?.SetActive(true);
+        PauseBtn.SetActive(true);
+        GameControls?.SetActive(true);
     }
 
-    public void Dia_Failed()
+    public virtual void Dia_Success()
     {
-        if (diaCalled)
-        {
-            return;
-        }
-        diaCalled = true;
-        Time.timeScale = 0f;
-        GameControls?.SetActive(false);
-        ClearUI();
-        failedPanel.SetActive(true);
-        PauseBtn.SetActive(false);
+    }
+
+    public virtual void Dia_Failed()
+    {
     }
 }

@@ -1,11 +1,9 @@
 namespace Cellblock.Game.Flow;
 
-/// <summary>The play flow of a story level: starts play and ends the level when its scripts report it.</summary>
-public sealed class GameManager : Behaviour
+/// <summary>The story-mode play flow: ends the level in success or failure when the level's scripts report it.</summary>
+public class GameManager : Behaviour
 {
     public static GameManager instance = null!;
-
-    public GameObject Controls = null!;
 
     protected override void Awake()
     {
@@ -15,17 +13,9 @@ public sealed class GameManager : Behaviour
 
     public void OnFailAfter(float time) => Invoke(nameof(OnFail), time);
 
-    public void OnFail()
-    {
-        Controls.SetActive(false);
-        GameDialogs.instance.Dia_Failed();
-    }
+    public void OnSuccessAfter() => Invoke(nameof(OnSuccess), 1f);
 
-    public void OnSuccessAfter()
-    {
-        Controls.SetActive(false);
-        Invoke(nameof(OnSuccess), 1f);
-    }
+    public virtual void OnFail() => GameDialogs.instance.Dia_Failed();
 
-    public void OnSuccess() => GameDialogs.instance.Dia_Success();
+    public virtual void OnSuccess() => GameDialogs.instance.Dia_Success();
 }
