@@ -80,6 +80,7 @@ public sealed class AudioSystem : IDisposable
 
     internal void Advance(float realSeconds)
     {
+        Output?.Update();
         for (int i = _playing.Count - 1; i >= 0; i--)
         {
             _playing[i].Advance(realSeconds);

@@ -15,5 +15,8 @@ public interface IAudioOutput : IDisposable
     /// <summary>Silences every voice (the game was muted).</summary>
     void StopAll();
 
+    /// <summary>Once per frame: keeps streams fed and frees voices that finished.</summary>
+    void Update();
+
     bool IsPlaying(int voice);
 }

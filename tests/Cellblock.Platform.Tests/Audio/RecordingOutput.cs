@@ -34,6 +34,10 @@ public sealed class RecordingOutput : IAudioOutput
         Calls.Add("stop all");
     }
 
+    public void Update()
+    {
+    }
+
     public bool IsPlaying(int voice) => _playing.Contains(voice);
 
     public void Dispose()

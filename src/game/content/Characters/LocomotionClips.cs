@@ -188,7 +188,7 @@ public static class LocomotionClips
 
     public static AnimationClip Hold(string name, HumanoidPose pose) => new HumanoidClipBuilder(name, 2f, loop: true)
         .Key(0f, pose)
-        .Key(1f, pose.With(Spine, pose.AngleOf(Spine).X + 2f).WithHip(0f, -0.01f, 0f))
+        .Key(1f, pose.With(Spine, pose.AngleOf(Spine).X + 2f, pose.AngleOf(Spine).Y, pose.AngleOf(Spine).Z).WithHip(pose.Hip.X, pose.Hip.Y - 0.01f, pose.Hip.Z))
         .Build();
 
     /// <summary>The pose with the listed bones taken from another pose.</summary>
