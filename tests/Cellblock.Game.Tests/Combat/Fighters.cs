@@ -83,6 +83,10 @@ internal static class Fighters
         return controller;
     }
 
+    /// <summary>Kills the story controller has counted (its own private tally).</summary>
+    public static int KillCount(Prisoner_MissionController controller) =>
+        (int)typeof(Prisoner_MissionController).GetField("enemycount", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!.GetValue(controller)!;
+
     public static HitBoxEnemy HitBox(GameObject character) => character.transform.Find("HitBox")!.GetComponent<HitBoxEnemy>()!;
 
     public static HealthManager Health(GameObject character) => character.GetComponent<HealthManager>()!;

@@ -74,7 +74,7 @@ public sealed class HealthManagerTests : IDisposable
         Assert.False(_enemy.GetComponent<FightingPed>()!.dead);
         health.OnHit(Fighters.Fist(_game.Scene, null));
         Assert.True(_enemy.GetComponent<FightingPed>()!.dead);
-        Assert.Equal(1, _controller.enemycount);
+        Assert.Equal(1, Fighters.KillCount(_controller));
     }
 
     [Fact]
@@ -115,7 +115,7 @@ public sealed class HealthManagerTests : IDisposable
         Assert.Equal(3 - damage, health.hp);
         // Two calls: the second one (0 damage) still runs the death again once health is gone.
         Assert.Equal(dies, _enemy.GetComponent<FightingPed>()!.dead);
-        Assert.Equal(dies ? 2 : 0, _controller.enemycount);
+        Assert.Equal(dies ? 2 : 0, Fighters.KillCount(_controller));
     }
 
     [Fact]
@@ -276,7 +276,7 @@ public sealed class HealthManagerTests : IDisposable
         Assert.False(GameManager.instance.IsInvoking("OnFail"));
         Assert.False(player.IsInvoking("Finish"));
         Assert.False(enemy.IsInvoking("Donee"));
-        Assert.Equal(0, _controller.enemycount);
+        Assert.Equal(0, Fighters.KillCount(_controller));
         Assert.True(_enemy.GetComponent<FightingPed>()!.dead);
     }
 
