@@ -1,103 +1,378 @@
+using System.Numerics;
+using Cellblock.Platform.Physics;
+using Cellblock.Platform.Rendering;
+using Cellblock.Platform.UI;
+
 namespace Cellblock.Platform.Animation;
 
 /// <summary>
-/// Plays a character's (or a prop's) animation states, driven by parameters and triggers, in game time.
+/// Plays a character's (or a prop's) animation states, driven by parameters and triggers, in
+/// game time. The pose is written onto named children (through the rig for characters) and
+/// renderer colours; with root motion the clips' pace carries the object, through its
+/// rigid body when it has one. Switched off, it holds its pose and plays nothing.
 /// </summary>
 public sealed class Animator : Behaviour
 {
-    private static readonly Dictionary<int, string> Names = [];
-    private readonly Dictionary<int, float> _floats = [];
-    private readonly Dictionary<int, int> _ints = [];
-    private readonly Dictionary<int, bool> _bools = [];
-    private readonly HashSet<int> _triggers = [];
-    private string _state = string.Empty;
-    private float _stateTime;
-    private AnimatorController? _controller;
+    private AnimatorPlayback playback = new();
+    private AnimatorController? controller;
+    private Avatar? rig;
+    private PoseTarget[] targets = [];
+    private bool bound;
+    private bool poseChanged;
+    private HashSet<int> warned = [];
 
     public AnimatorController? runtimeAnimatorController
     {
-        get => _controller;
+        get => controller;
         set
         {
-            _controller = value;
-            if (value is not null && _state.Length == 0)
+            if (ReferenceEquals(controller, value))
             {
-                _state = value.DefaultState;
+                return;
+            }
+
+            controller = value;
+            playback.SetController(value);
+            bound = false;
+            poseChanged = true;
+        }
+    }
+
+    /// <summary>The rig. Replacing it rebinds the pose to the new rig's bones and keeps the
+    /// controller, its parameters and the states playing.</summary>
+    public Avatar? avatar
+    {
+        get => rig;
+        set
+        {
+            if (ReferenceEquals(rig, value))
+            {
+                return;
+            }
+
+            rig = value;
+            bound = false;
+            poseChanged = true;
+        }
+    }
+
+    public bool applyRootMotion { get; set; } = true;
+
+    /// <summary>Playback speed multiplier of every layer.</summary>
+    public float speed { get; set; } = 1f;
+
+    public bool isHuman => rig?.isHuman ?? false;
+
+    public bool hasRootMotion => playback.RootVelocity != Vector3.Zero;
+
+    public int layerCount => playback.LayerCount;
+
+    public int parameterCount => playback.Parameters.Count;
+
+    /// <summary>Root velocity of the last pose, in world space, metres per second.</summary>
+    public Vector3 velocity { get; private set; }
+
+    /// <summary>The movement root motion produced in the last step (world space).</summary>
+    public Vector3 deltaPosition { get; private set; }
+
+    public static int StringToHash(string name) => AnimatorHash.Of(name);
+
+    // ---- states -------------------------------------------------------------------------
+
+    /// <summary>Switches to a state at once. An unknown state is logged and ignored.</summary>
+    public void Play(string stateName, int layer = 0, float normalizedTime = 0f) => Play(StringToHash(stateName ?? string.Empty), layer, normalizedTime, stateName);
+
+    public void Play(int stateNameHash, int layer = 0, float normalizedTime = 0f) => Play(stateNameHash, layer, normalizedTime, null);
+
+    public void CrossFade(string stateName, float duration, int layer = 0) => CrossFade(StringToHash(stateName ?? string.Empty), duration, layer, stateName);
+
+    public void CrossFade(int stateNameHash, float duration, int layer = 0) => CrossFade(stateNameHash, duration, layer, null);
+
+    public bool HasState(int layer, int stateNameHash) => playback.HasState(stateNameHash, layer);
+
+    public AnimatorStateInfo GetCurrentAnimatorStateInfo(int layer) => playback.GetCurrentStateInfo(layer);
+
+    public AnimatorStateInfo GetNextAnimatorStateInfo(int layer) => playback.GetNextStateInfo(layer);
+
+    public bool IsInTransition(int layer) => playback.IsInTransition(layer);
+
+    public float GetLayerWeight(int layer) => playback.GetLayerWeight(layer);
+
+    public void SetLayerWeight(int layer, float weight) => playback.SetLayerWeight(layer, weight);
+
+    public int GetLayerIndex(string layerName) => playback.GetLayerIndex(layerName);
+
+    // ---- parameters ---------------------------------------------------------------------
+
+    public void SetTrigger(string name) => SetTrigger(StringToHash(name));
+
+    public void SetTrigger(int id) => Check(playback.Parameters.SetTrigger(id, true), id, "trigger");
+
+    public void ResetTrigger(string name) => ResetTrigger(StringToHash(name));
+
+    public void ResetTrigger(int id) => Check(playback.Parameters.SetTrigger(id, false), id, "trigger");
+
+    public bool IsTriggerSet(string name) => playback.Parameters.Has(StringToHash(name), AnimatorControllerParameterType.Trigger) && playback.Parameters.GetBool(StringToHash(name));
+
+    public void SetBool(string name, bool value) => SetBool(StringToHash(name), value);
+
+    public void SetBool(int id, bool value) => Check(playback.Parameters.SetBool(id, value), id, "bool");
+
+    public bool GetBool(string name) => GetBool(StringToHash(name));
+
+    public bool GetBool(int id) => playback.Parameters.GetBool(id);
+
+    public void SetInteger(string name, int value) => SetInteger(StringToHash(name), value);
+
+    public void SetInteger(int id, int value) => Check(playback.Parameters.SetInteger(id, value), id, "int");
+
+    public int GetInteger(string name) => GetInteger(StringToHash(name));
+
+    public int GetInteger(int id) => playback.Parameters.GetInteger(id);
+
+    public void SetFloat(string name, float value) => SetFloat(StringToHash(name), value);
+
+    public void SetFloat(int id, float value) => Check(playback.Parameters.SetFloat(id, value), id, "float");
+
+    /// <summary>Moves the float toward <paramref name="value"/>, arriving in about <paramref name="dampTime"/> seconds.</summary>
+    public void SetFloat(string name, float value, float dampTime, float deltaTime) => SetFloat(StringToHash(name), value, dampTime, deltaTime);
+
+    public void SetFloat(int id, float value, float dampTime, float deltaTime) =>
+        Check(playback.Parameters.SetFloat(id, value, dampTime, deltaTime), id, "float");
+
+    public float GetFloat(string name) => GetFloat(StringToHash(name));
+
+    public float GetFloat(int id) => playback.Parameters.GetFloat(id);
+
+    // ---- stepping -----------------------------------------------------------------------
+
+    /// <summary>Binds the pose to the current rig and children again (after building or
+    /// replacing children), keeping states and parameters.</summary>
+    public void Rebind()
+    {
+        bound = false;
+        poseChanged = true;
+    }
+
+    /// <summary>Advances by a step of time now, whether switched on or not (for previews and tools).</summary>
+    public void Update(float deltaTime) => Advance(deltaTime, force: true);
+
+    internal void Advance(float deltaTime) => Advance(deltaTime, force: false);
+
+    protected override void OnEnable() => gameObject.scene?.GetSystem<AnimationSystem>().Add(this);
+
+    protected override void OnDisable() => gameObject.scene?.FindSystem<AnimationSystem>()?.Remove(this);
+
+    protected override void OnCloned()
+    {
+        // A copy starts fresh from its controller, bound to its own children.
+        playback = new AnimatorPlayback();
+        playback.SetController(controller);
+        targets = [];
+        bound = false;
+        poseChanged = true;
+        warned = [];
+        velocity = Vector3.Zero;
+        deltaPosition = Vector3.Zero;
+    }
+
+    private void Advance(float deltaTime, bool force)
+    {
+        if (controller is null || (!force && !isActiveAndEnabled))
+        {
+            return;
+        }
+
+        if (playback.IsStale)
+        {
+            playback.Refresh();
+            bound = false;
+        }
+
+        if (!bound)
+        {
+            Bind();
+        }
+
+        var dt = float.IsFinite(deltaTime) && deltaTime > 0f ? deltaTime * Math.Max(0f, speed) : 0f;
+        if (dt <= 0f && !poseChanged)
+        {
+            return;
+        }
+
+        if (dt > 0f)
+        {
+            playback.Update(dt);
+        }
+
+        playback.Evaluate();
+        WritePose();
+        poseChanged = false;
+        ApplyRootMotion(dt);
+    }
+
+    private void Play(int hash, int layer, float normalizedTime, string? name)
+    {
+        if (playback.Play(hash, layer, normalizedTime))
+        {
+            poseChanged = true;
+        }
+        else
+        {
+            WarnOnce(hash, $"Animator on {gameObject.name}: no state {name ?? hash.ToString(System.Globalization.CultureInfo.InvariantCulture)} on layer {layer}.");
+        }
+    }
+
+    private void CrossFade(int hash, float duration, int layer, string? name)
+    {
+        if (playback.CrossFade(hash, duration, layer))
+        {
+            poseChanged = true;
+        }
+        else
+        {
+            WarnOnce(hash, $"Animator on {gameObject.name}: no state {name ?? hash.ToString(System.Globalization.CultureInfo.InvariantCulture)} on layer {layer}.");
+        }
+    }
+
+    private void Check(bool accepted, int id, string kind)
+    {
+        if (!accepted && controller is not null)
+        {
+            var known = playback.Parameters.NameOf(id);
+            WarnOnce(id, known is null
+                ? $"Animator on {gameObject.name}: no parameter {id} in {controller.name}."
+                : $"Animator on {gameObject.name}: parameter {known} is not a {kind}.");
+        }
+    }
+
+    private void WarnOnce(int key, string message)
+    {
+        if (warned.Add(key) && (gameObject.scene?.Engine ?? Engine.Current) is { } engine)
+        {
+            engine.Log.LogWarning(message);
+        }
+    }
+
+    private void Bind()
+    {
+        bound = true;
+        var slots = playback.Slots;
+        targets = new PoseTarget[slots.Count];
+        var defaults = playback.Defaults;
+        for (var i = 0; i < slots.Count; i++)
+        {
+            var slot = slots[i];
+            var isBone = rig is not null && rig.TryGetBonePath(slot.Path, out _);
+            var path = slot.Path;
+            if (isBone)
+            {
+                rig!.TryGetBonePath(slot.Path, out path);
+            }
+            var target = path.Length == 0 ? transform : transform.Find(path);
+            if (target is null)
+            {
+                continue;
+            }
+
+            switch (slot.Property)
+            {
+                case AnimatedProperty.LocalPosition:
+                    targets[i] = new PoseTarget(target, null, isBone, target.localPosition);
+                    defaults[i] = isBone ? Vector4.Zero : new Vector4(target.localPosition, 0f);
+                    break;
+                case AnimatedProperty.LocalRotation:
+                    var q = target.localRotation;
+                    targets[i] = new PoseTarget(target, null, isBone, Vector3.Zero);
+                    defaults[i] = new Vector4(q.X, q.Y, q.Z, q.W);
+                    break;
+                case AnimatedProperty.LocalScale:
+                    targets[i] = new PoseTarget(target, null, isBone, Vector3.Zero);
+                    defaults[i] = new Vector4(target.localScale, 0f);
+                    break;
+                case AnimatedProperty.MaterialColor:
+                    var renderer = target.GetComponent<Renderer>();
+                    if (renderer?.material is { } shared)
+                    {
+                        // Materials are shared assets: animate a copy owned by this renderer only.
+                        var own = new Material(shared.name, shared.color);
+                        own.CopyPropertiesFromMaterial(shared);
+                        renderer.material = own;
+                        var c = own.color;
+                        targets[i] = new PoseTarget(null, renderer, false, Vector3.Zero);
+                        defaults[i] = new Vector4(c.r, c.g, c.b, c.a);
+                    }
+
+                    break;
+                case AnimatedProperty.AnchoredPosition:
+                    if (target.GetComponent<UiRect>() is { } rect)
+                    {
+                        targets[i] = new PoseTarget(null, null, false, Vector3.Zero, rect);
+                        defaults[i] = new Vector4(rect.anchoredPosition, 0f, 0f);
+                    }
+
+                    break;
+            }
+        }
+
+        playback.ResetPose();
+    }
+
+    private void WritePose()
+    {
+        var pose = playback.Pose;
+        var slots = playback.Slots;
+        var scale = rig?.Scale ?? 1f;
+        for (var i = 0; i < targets.Length; i++)
+        {
+            var target = targets[i];
+            if (!target.IsBound)
+            {
+                continue;
+            }
+
+            var v = pose[i];
+            switch (slots[i].Property)
+            {
+                case AnimatedProperty.LocalPosition:
+                    var p = new Vector3(v.X, v.Y, v.Z);
+                    target.Transform!.localPosition = target.IsBoneOffset ? target.RestPosition + p * scale : p;
+                    break;
+                case AnimatedProperty.LocalRotation:
+                    target.Transform!.localRotation = new Quaternion(v.X, v.Y, v.Z, v.W);
+                    break;
+                case AnimatedProperty.LocalScale:
+                    target.Transform!.localScale = new Vector3(v.X, v.Y, v.Z);
+                    break;
+                case AnimatedProperty.MaterialColor:
+                    target.Renderer!.material!.color = new Color(v.X, v.Y, v.Z, v.W);
+                    break;
+                case AnimatedProperty.AnchoredPosition:
+                    target.Rect!.anchoredPosition = new Vector2(v.X, v.Y);
+                    break;
             }
         }
     }
 
-    public Avatar? avatar { get; set; }
-
-    public bool applyRootMotion { get; set; } = true;
-
-    public float speed { get; set; } = 1f;
-
-    public static int StringToHash(string name)
+    private void ApplyRootMotion(float dt)
     {
-        int hash = StringComparer.Ordinal.GetHashCode(name);
-        lock (Names)
+        var local = playback.RootVelocity * (rig?.Scale ?? 1f);
+        velocity = Vector3.Transform(local, transform.rotation);
+        deltaPosition = Vector3.Zero;
+        if (!applyRootMotion || dt <= 0f || local == Vector3.Zero)
         {
-            Names.TryAdd(hash, name);
+            return;
         }
-        return hash;
-    }
 
-    public void Play(string stateName, int layer = 0, float normalizedTime = 0f)
-    {
-        _state = stateName;
-        _stateTime = 0f;
-    }
-
-    public void CrossFade(string stateName, float duration, int layer = 0) => Play(stateName, layer);
-
-    public AnimatorStateInfo GetCurrentAnimatorStateInfo(int layer) => new(_state, _stateTime, 1f);
-
-    public void SetTrigger(string name) => SetTrigger(StringToHash(name));
-
-    public void SetTrigger(int id) => _triggers.Add(id);
-
-    public void ResetTrigger(string name) => ResetTrigger(StringToHash(name));
-
-    public void ResetTrigger(int id) => _triggers.Remove(id);
-
-    public bool IsTriggerSet(string name) => _triggers.Contains(StringToHash(name));
-
-    public void SetBool(string name, bool value) => SetBool(StringToHash(name), value);
-
-    public void SetBool(int id, bool value) => _bools[id] = value;
-
-    public bool GetBool(string name) => GetBool(StringToHash(name));
-
-    public bool GetBool(int id) => _bools.TryGetValue(id, out bool v) && v;
-
-    public void SetInteger(string name, int value) => SetInteger(StringToHash(name), value);
-
-    public void SetInteger(int id, int value) => _ints[id] = value;
-
-    public int GetInteger(string name) => GetInteger(StringToHash(name));
-
-    public int GetInteger(int id) => _ints.TryGetValue(id, out int v) ? v : 0;
-
-    public void SetFloat(string name, float value) => SetFloat(StringToHash(name), value);
-
-    public void SetFloat(int id, float value) => _floats[id] = value;
-
-    public void SetFloat(string name, float value, float dampTime, float deltaTime) => SetFloat(StringToHash(name), value, dampTime, deltaTime);
-
-    public void SetFloat(int id, float value, float dampTime, float deltaTime)
-    {
-        float current = GetFloat(id);
-        _floats[id] = dampTime <= 0f ? value : current + (value - current) * MathUtil.Clamp01(deltaTime / dampTime);
-    }
-
-    public float GetFloat(string name) => GetFloat(StringToHash(name));
-
-    public float GetFloat(int id) => _floats.TryGetValue(id, out float v) ? v : 0f;
-
-    protected override void OnCloned()
-    {
-        _state = _controller?.DefaultState ?? string.Empty;
-        _stateTime = 0f;
+        deltaPosition = velocity * dt;
+        if (GetComponent<Rigidbody>() is { } body)
+        {
+            // The body owns the position: moving through it lets walls stop the character.
+            body.MovePosition(body.position + deltaPosition);
+        }
+        else
+        {
+            transform.position += deltaPosition;
+        }
     }
 }

@@ -4,12 +4,54 @@ namespace Cellblock.Platform.Audio;
 public sealed class AudioSource : Behaviour
 {
     private int _voice = -1;
+    private AudioClip? _clip;
+    private bool _loop;
+    private float _volume = 1f;
 
-    public AudioClip? clip { get; set; }
+    /// <summary>Giving a playing source another clip (or none) stops it.</summary>
+    public AudioClip? clip
+    {
+        get => _clip;
+        set
+        {
+            if (ReferenceEquals(_clip, value))
+            {
+                return;
+            }
+            if (isPlaying)
+            {
+                Stop();
+            }
+            _clip = value;
+        }
+    }
 
-    public bool loop { get; set; }
+    public bool loop
+    {
+        get => _loop;
+        set
+        {
+            _loop = value;
+            if (_voice >= 0)
+            {
+                System.AudibleOutput?.SetLoop(_voice, value);
+            }
+        }
+    }
 
-    public float volume { get; set; } = 1f;
+    /// <summary>0..1; a change reaches a clip that is playing.</summary>
+    public float volume
+    {
+        get => _volume;
+        set
+        {
+            _volume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
+            if (_voice >= 0)
+            {
+                System.AudibleOutput?.SetVolume(_voice, _volume);
+            }
+        }
+    }
 
     public bool playOnAwake { get; set; }
 

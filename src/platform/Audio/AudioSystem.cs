@@ -12,10 +12,30 @@ public sealed class AudioSystem : IDisposable
     internal AudioSystem(Engine engine)
     {
         _engine = engine;
-        Muted = engine.Options.Mute;
+        _muted = engine.Options.Mute;
     }
 
-    public bool Muted { get; set; }
+    private bool _muted;
+
+    /// <summary>Muting silences the output at once; what plays is still tracked, so the game behaves the same.</summary>
+    public bool Muted
+    {
+        get => _muted;
+        set
+        {
+            if (value && !_muted)
+            {
+                Output?.StopAll();
+            }
+            _muted = value;
+        }
+    }
+
+    /// <summary>Where the listener (the main camera) is; sounds at a world position fade with distance from it.</summary>
+    public System.Numerics.Vector3? ListenerPosition { get; set; }
+
+    /// <summary>Within this distance a positioned sound plays at full volume; beyond, it falls off as distance grows.</summary>
+    public float MinDistance { get; set; } = 2f;
 
     public IAudioOutput? Output { get; set; }
 
@@ -44,11 +64,23 @@ public sealed class AudioSystem : IDisposable
             return;
         }
         NoteStarted();
-        AudibleOutput?.Play(clip, volume, false);
+        AudibleOutput?.Play(clip, volume * DistanceGain(position), false);
+    }
+
+    /// <summary>1 near the listener, then inversely with distance (no listener: always 1).</summary>
+    public float DistanceGain(System.Numerics.Vector3 position)
+    {
+        if (ListenerPosition is not { } listener)
+        {
+            return 1f;
+        }
+        var distance = System.Numerics.Vector3.Distance(listener, position);
+        return distance <= MinDistance ? 1f : MinDistance / distance;
     }
 
     internal void Advance(float realSeconds)
     {
+        Output?.Update();
         for (int i = _playing.Count - 1; i >= 0; i--)
         {
             _playing[i].Advance(realSeconds);

@@ -10,5 +10,13 @@ public interface IAudioOutput : IDisposable
 
     void SetVolume(int voice, float volume);
 
+    void SetLoop(int voice, bool loop);
+
+    /// <summary>Silences every voice (the game was muted).</summary>
+    void StopAll();
+
+    /// <summary>Once per frame: keeps streams fed and frees voices that finished.</summary>
+    void Update();
+
     bool IsPlaying(int voice);
 }

@@ -23,7 +23,8 @@ public sealed class Engine : IDisposable
         Log = new GameLog(DataDirectory is null ? null : Path.Combine(DataDirectory, "cellblock.log"), options.Verbose);
         Prefs = DataDirectory is null ? new SavedPrefs(Log) : new SavedPrefs(Path.Combine(DataDirectory, "progress.json"), Log);
         Time = new GameClock();
-        Input = new InputSystem();
+        Input = new InputSystem { Clock = Time };
+        Input.Warn = Log.LogWarning;
         Scenes = new SceneManager(this);
         Audio = new AudioSystem(this);
         Random = options.Seed is int seed ? new Random(seed) : new Random();

@@ -1,10 +1,14 @@
+using System.Numerics;
+
 namespace Cellblock.Platform.UI;
 
 /// <summary>
 /// A clickable element. <see cref="onClick"/> runs on release over the button; <see cref="onPress"/> and
-/// <see cref="onRelease"/> report holding it down (chores, workouts). A non-interactable button ignores the pointer.
+/// <see cref="onRelease"/> report holding it down (chores, workouts), once each per hold. A non-interactable button
+/// looks greyed and ignores the pointer, but still keeps a click from reaching the world behind it. A
+/// <see cref="shortcut"/> (an input button name) presses it from the keyboard or a gamepad.
 /// </summary>
-public sealed class Button : Behaviour
+public sealed class Button : Behaviour, IPointerHandler
 {
     public UiEvent onClick { get; private set; } = new();
 
@@ -15,6 +19,37 @@ public sealed class Button : Behaviour
     public bool interactable { get; set; } = true;
 
     public bool IsHeld { get; internal set; }
+
+    /// <summary>Name of an input button ("Jump", "Punch", ...) that presses this button while held.</summary>
+    public string? shortcut { get; set; }
+
+    /// <summary>Multiplies the colours of the button's graphics in each look.</summary>
+    public Color normalColor { get; set; } = Color.white;
+
+    public Color highlightedColor { get; set; } = new(0.9f, 0.9f, 0.9f);
+
+    public Color pressedColor { get; set; } = new(0.72f, 0.72f, 0.72f);
+
+    public Color disabledColor { get; set; } = new(0.62f, 0.62f, 0.62f, 0.7f);
+
+    public bool IsHovered { get; internal set; }
+
+    internal bool HeldByShortcut { get; private set; }
+
+    public ButtonLook Look => !interactable ? ButtonLook.Disabled
+        : IsHeld && (IsHovered || HeldByShortcut) ? ButtonLook.Pressed
+        : IsHovered ? ButtonLook.Highlighted
+        : ButtonLook.Normal;
+
+    public Color LookColor => Look switch
+    {
+        ButtonLook.Disabled => disabledColor,
+        ButtonLook.Pressed => pressedColor,
+        ButtonLook.Highlighted => highlightedColor,
+        _ => normalColor,
+    };
+
+    public bool AcceptsPointer => interactable && isActiveAndEnabled;
 
     /// <summary>Clicks the button as the pointer would (tests, keyboard shortcuts, the autopilot).</summary>
     public bool Click()
@@ -47,11 +82,52 @@ public sealed class Button : Behaviour
             return false;
         }
         IsHeld = false;
+        HeldByShortcut = false;
         onRelease.Invoke();
         return true;
     }
 
-    protected override void OnDisable() => Release();
+    void IPointerHandler.OnPointerDown(Vector2 position, Rect screenRect) => Press();
+
+    void IPointerHandler.OnPointerDrag(Vector2 position, Vector2 delta)
+    {
+    }
+
+    void IPointerHandler.OnPointerUp(Vector2 position, bool over)
+    {
+        // A press that turned non-interactable meanwhile still gets its release, but no click.
+        if (Release() && over)
+        {
+            Click();
+        }
+    }
+
+    void IPointerHandler.OnPointerCancel() => Release();
+
+    internal void PressByShortcut()
+    {
+        if (Press())
+        {
+            HeldByShortcut = true;
+        }
+    }
+
+    internal void ReleaseByShortcut()
+    {
+        if (HeldByShortcut && Release())
+        {
+            Click();
+        }
+    }
+
+    protected override void OnEnable() => gameObject.scene?.GetSystem<UiSystem>().Register(this);
+
+    protected override void OnDisable()
+    {
+        Release();
+        IsHovered = false;
+        gameObject.scene?.FindSystem<UiSystem>()?.Unregister(this);
+    }
 
     protected override void OnCloned()
     {
@@ -59,5 +135,7 @@ public sealed class Button : Behaviour
         onPress = new UiEvent();
         onRelease = new UiEvent();
         IsHeld = false;
+        HeldByShortcut = false;
+        IsHovered = false;
     }
 }

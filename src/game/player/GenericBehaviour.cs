@@ -1,0 +1,40 @@
+namespace Cellblock.Game.Player;
+
+/// <summary>
+/// Base of the player's movement behaviours. The manager runs the physics step of the current one only, chosen
+/// by its behaviour code.
+/// </summary>
+public abstract class GenericBehaviour : Behaviour
+{
+    public Rigidbody rbody = null!;
+    public Animator anim = null!;
+    public int speedFloat;
+    public BasicBehaviour behaviourManager = null!;
+    public ThirdPersonOrbitCam camScript = null!;
+    public int behaviourCode;
+    public bool canSprint;
+    public float distToGround;
+
+    protected override void Awake()
+    {
+        rbody = GetComponent<Rigidbody>()!;
+        anim = GetComponent<Animator>()!;
+        behaviourManager = GetComponent<BasicBehaviour>()!;
+        camScript = behaviourManager.playerCamera.GetComponent<ThirdPersonOrbitCam>()!;
+        speedFloat = Animator.StringToHash("Speed");
+        canSprint = true;
+        behaviourCode = GetType().FullName!.GetHashCode(StringComparison.Ordinal);
+        distToGround = GetComponent<Collider>() is { } col ? col.bounds.extents.Y : 0f;
+    }
+
+    /// <summary>This behaviour's physics step, run by the manager while it is current.</summary>
+    public virtual void LocalFixedUpdate()
+    {
+    }
+
+    public int GetBehaviourCode() => behaviourCode;
+
+    public bool AllowSprint() => canSprint;
+
+    public bool IsGrounded() => Physics.Raycast(transform.position, Vec3.down, distToGround + 0.1f);
+}

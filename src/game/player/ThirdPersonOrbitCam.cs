@@ -1,0 +1,161 @@
+namespace Cellblock.Game.Player;
+
+/// <summary>
+/// The game camera: orbits its target with the look input, eases toward the offsets, field of view and pitch
+/// limit the behaviours ask for, and pulls in along its own axis when something blocks the view of the target.
+/// </summary>
+public sealed class ThirdPersonOrbitCam : Behaviour
+{
+    public Transform player = null!;
+    public Vector3 pivotOffset = new(0f, 1f, 0f);
+    public Vector3 camOffset = new(0f, 0.7f, -3f);
+    public float smooth = 10f;
+    public float horizontalAimingSpeed = 400f;
+    public float verticalAimingSpeed = 400f;
+    public float maxVerticalAngle = 30f;
+    public float minVerticalAngle = -60f;
+    public string Axis_X = "Mouse X";
+    public string Axis_Y = "Mouse Y";
+    public float angleH;
+    public float angleV;
+    public Transform cam = null!;
+    public Vector3 relCameraPos;
+    public float relCameraPosMag;
+    public Vector3 smoothPivotOffset;
+    public Vector3 smoothCamOffset;
+    public Vector3 targetPivotOffset;
+    public Vector3 targetCamOffset;
+    public float defaultFOV;
+    public float targetFOV;
+    public float targetMaxVerticalAngle;
+
+    private Camera? _camera;
+
+    protected override void Awake()
+    {
+        cam = transform;
+        _camera = GetComponent<Camera>();
+        cam.position = player.position + pivotOffset + camOffset;
+        cam.rotation = Quaternion.Identity;
+        relCameraPos = cam.position - player.position;
+        relCameraPosMag = relCameraPos.Length() - 0.5f;
+        smoothPivotOffset = targetPivotOffset = pivotOffset;
+        smoothCamOffset = targetCamOffset = camOffset;
+        defaultFOV = targetFOV = _camera?.fieldOfView ?? 60f;
+        targetMaxVerticalAngle = maxVerticalAngle;
+    }
+
+    protected override void LateUpdate()
+    {
+        float dt = Time.deltaTime;
+        float x;
+        float y;
+        if (BasicBehaviour.Touch_controlls)
+        {
+            x = Input.OnScreen.GetAxis(Axis_X);
+            y = Input.OnScreen.GetAxis(Axis_Y);
+        }
+        else
+        {
+            x = Input.GetAxis("Mouse X");
+            y = Input.GetAxis("Mouse Y");
+        }
+        angleH += MathUtil.Clamp(x, -1f, 1f) * horizontalAimingSpeed * dt;
+        angleV += MathUtil.Clamp(y, -1f, 1f) * verticalAimingSpeed * dt;
+        angleV = MathUtil.Clamp(angleV, minVerticalAngle, targetMaxVerticalAngle);
+
+        Quaternion camYRotation = Rotation.Euler(0f, angleH, 0f);
+        Quaternion aimRotation = Rotation.Euler(-angleV, angleH, 0f);
+        cam.rotation = aimRotation;
+
+        if (_camera is not null)
+        {
+            _camera.fieldOfView = MathUtil.Lerp(_camera.fieldOfView, targetFOV, dt);
+        }
+
+        float chosenZ = ClearViewZ(camYRotation, aimRotation);
+        smoothPivotOffset = Vec3.Lerp(smoothPivotOffset, targetPivotOffset, smooth * dt);
+        smoothCamOffset = Vec3.Lerp(smoothCamOffset, new Vector3(targetCamOffset.X, targetCamOffset.Y, chosenZ), smooth * dt);
+        cam.position = player.position + Vector3.Transform(smoothPivotOffset, camYRotation) + Vector3.Transform(smoothCamOffset, aimRotation);
+    }
+
+    /// <summary>The farthest camera distance (z offset, stepping in by 0.5) from which the target can be seen.</summary>
+    private float ClearViewZ(Quaternion camYRotation, Quaternion aimRotation)
+    {
+        Vector3 baseTempPosition = player.position + Vector3.Transform(targetPivotOffset, camYRotation);
+        float chosen = targetCamOffset.Z;
+        for (float z = targetCamOffset.Z; z <= 0f; z += 0.5f)
+        {
+            chosen = z;
+            Vector3 candidate = baseTempPosition + Vector3.Transform(new Vector3(targetCamOffset.X, targetCamOffset.Y, z), aimRotation);
+            if (DoubleViewingPosCheck(candidate, MathF.Abs(z)) || z == 0f)
+            {
+                break;
+            }
+        }
+        return chosen;
+    }
+
+    private bool DoubleViewingPosCheck(Vector3 checkPos, float offset)
+    {
+        float playerFocusHeight = player.GetComponent<CapsuleCollider>() is { } capsule ? capsule.height * 0.5f : 0f;
+        return ViewingPosCheck(checkPos, playerFocusHeight) && ReverseViewingPosCheck(checkPos, playerFocusHeight, offset);
+    }
+
+    private bool ViewingPosCheck(Vector3 checkPos, float deltaPlayerHeight)
+    {
+        Vector3 target = player.position + Vec3.up * deltaPlayerHeight;
+        if (Physics.Raycast(checkPos, target - checkPos, out RaycastHit hit, relCameraPosMag))
+        {
+            return IsPlayerOrTrigger(hit, includeSelf: false);
+        }
+        return true;
+    }
+
+    private bool ReverseViewingPosCheck(Vector3 checkPos, float deltaPlayerHeight, float maxDistance)
+    {
+        Vector3 origin = player.position + Vec3.up * deltaPlayerHeight;
+        if (Physics.Raycast(origin, checkPos - origin, out RaycastHit hit, maxDistance))
+        {
+            return IsPlayerOrTrigger(hit, includeSelf: true);
+        }
+        return true;
+    }
+
+    private bool IsPlayerOrTrigger(RaycastHit hit, bool includeSelf)
+    {
+        Collider? hitCollider = hit.collider;
+        if (hitCollider is null || hitCollider.isTrigger)
+        {
+            return true;
+        }
+        Transform hitTransform = hitCollider.transform;
+        return hitTransform == player || (includeSelf && hitTransform == transform);
+    }
+
+    public void SetTargetOffsets(Vector3 newPivotOffset, Vector3 newCamOffset)
+    {
+        targetPivotOffset = newPivotOffset;
+        targetCamOffset = newCamOffset;
+    }
+
+    public void ResetTargetOffsets()
+    {
+        targetPivotOffset = pivotOffset;
+        targetCamOffset = camOffset;
+    }
+
+    public void SetYCamOffset(float y) => targetCamOffset.Y = y;
+
+    public void SetZCamOffset(float z) => targetCamOffset.Z = z;
+
+    public void SetFOV(float customFOV) => targetFOV = customFOV;
+
+    public void ResetFOV() => targetFOV = defaultFOV;
+
+    public void SetMaxVerticalAngle(float angle) => targetMaxVerticalAngle = angle;
+
+    public void ResetMaxVerticalAngle() => targetMaxVerticalAngle = maxVerticalAngle;
+
+    public float getCurrentPivotMagnitude(Vector3 finalPivotOffset) => (finalPivotOffset - smoothPivotOffset).Length();
+}

@@ -1,0 +1,17 @@
+using Raylib_cs;
+
+namespace Cellblock.Platform.Raylib.Audio;
+
+/// <summary>One playing clip: a sound alias for a one-off, a stream for a loop (streams loop without a gap).</summary>
+internal sealed class RaylibVoice
+{
+    public bool Active { get; set; }
+
+    public bool IsStream { get; set; }
+
+    public bool Loop { get; set; }
+
+    public Sound Sound { get; set; }
+
+    public Music Music { get; set; }
+}

@@ -1,0 +1,52 @@
+using Cellblock.Platform.Input;
+using static Raylib_cs.Raylib;
+
+namespace Cellblock.Platform.Raylib.Input;
+
+/// <summary>
+/// Reads the keyboard, the mouse and the first gamepad from the window each frame into the input system's
+/// <see cref="InputSystem.Hardware"/> state. Add it to the backend's input feeders.
+/// </summary>
+public sealed class RaylibInputSource : IInputSource
+{
+    private static readonly Key[] Keys = Enum.GetValues<Key>();
+    private static readonly MouseButton[] MouseButtons = Enum.GetValues<MouseButton>();
+    private static readonly Cellblock.Platform.Input.GamepadButton[] PadButtons = Enum.GetValues<Cellblock.Platform.Input.GamepadButton>();
+
+    public void Poll(InputSystem input, int frame) => Poll(input);
+
+    public static void Poll(InputSystem input)
+    {
+        var state = input.Hardware;
+        foreach (var key in Keys)
+        {
+            var code = RaylibKeyMap.ToRaylib(key);
+            state.SetKey(key, code != Raylib_cs.KeyboardKey.Null && IsKeyDown(code));
+        }
+        foreach (var button in MouseButtons)
+        {
+            state.SetMouseButton(button, IsMouseButtonDown(RaylibKeyMap.ToRaylib(button)));
+        }
+        state.MousePosition = GetMousePosition();
+        state.MouseDelta = GetMouseDelta();
+        state.MouseWheel = GetMouseWheelMove();
+
+        var pad = IsGamepadAvailable(0);
+        state.GamepadConnected = pad;
+        if (!pad)
+        {
+            return;
+        }
+        foreach (var button in PadButtons)
+        {
+            state.SetGamepadButton(button, IsGamepadButtonDown(0, RaylibKeyMap.ToRaylib(button)));
+        }
+        // Sticks report down as positive; the platform's sticks are up-positive. Triggers rest at -1.
+        state.SetGamepadAxis(GamepadAxis.LeftX, GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.LeftX));
+        state.SetGamepadAxis(GamepadAxis.LeftY, -GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.LeftY));
+        state.SetGamepadAxis(GamepadAxis.RightX, GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.RightX));
+        state.SetGamepadAxis(GamepadAxis.RightY, -GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.RightY));
+        state.SetGamepadAxis(GamepadAxis.LeftTrigger, (GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.LeftTrigger) + 1f) / 2f);
+        state.SetGamepadAxis(GamepadAxis.RightTrigger, (GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.RightTrigger) + 1f) / 2f);
+    }
+}

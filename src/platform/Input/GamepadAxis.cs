@@ -1,0 +1,12 @@
+namespace Cellblock.Platform.Input;
+
+/// <summary>Gamepad axes; sticks run -1..1 with +Y up, triggers 0..1.</summary>
+public enum GamepadAxis
+{
+    LeftX,
+    LeftY,
+    RightX,
+    RightY,
+    LeftTrigger,
+    RightTrigger,
+}

@@ -1,0 +1,8 @@
+namespace Cellblock.Platform.Input;
+
+public enum MouseButton
+{
+    Left,
+    Right,
+    Middle,
+}
