@@ -29,11 +29,19 @@ internal static class FieldFiller
             {
                 continue;
             }
-            object? value = field.FieldType == typeof(GameObject) ? new GameObject(field.Name, scene)
-                : field.FieldType == typeof(Text) ? new GameObject(field.Name, scene).AddComponent<Text>()
-                : field.FieldType == typeof(Image) ? new GameObject(field.Name, scene).AddComponent<Image>()
+            object? value = field.FieldType == typeof(GameObject) ? StandIn(field.Name, scene)
+                : field.FieldType == typeof(Text) ? StandIn(field.Name, scene).AddComponent<Text>()
+                : field.FieldType == typeof(Image) ? StandIn(field.Name, scene).AddComponent<Image>()
                 : null;
             field.SetValue(component, value);
         }
+    }
+
+    // Panels, buttons and controls wait switched off, as a scene holds them before play.
+    private static GameObject StandIn(string name, Scene scene)
+    {
+        var go = new GameObject(name, scene);
+        go.SetActive(false);
+        return go;
     }
 }
