@@ -25,9 +25,9 @@ public sealed class DemoSceneBuilder : ISceneBuilder
     public void Build(Scene scene)
     {
         SceneLighting light = scene.GetSystem<SceneLighting>();
-        light.sunDirection = Vector3.Normalize(new Vector3(0.35f, -1f, 0.5f));
+        light.sunDirection = Vector3.Normalize(new Vector3(0.18f, -1f, 0.45f));
         light.sunColor = new Color(0.72f, 0.7f, 0.62f);
-        light.ambientColor = new Color(0.4f, 0.41f, 0.45f);
+        light.ambientColor = new Color(0.46f, 0.46f, 0.5f);
         light.fogColor = new Color(0.05f, 0.055f, 0.06f);
         light.fogStart = 8f;
         light.fogEnd = 40f;
@@ -52,7 +52,7 @@ public sealed class DemoSceneBuilder : ISceneBuilder
         Block(root, "Ceiling", new Vector3(CellDepth / 2f, Height + 0.1f, mid), new Vector3(outerX + CorridorHalfWidth, 0.2f, CorridorLength + 1f), DemoSceneMaterials.Concrete);
         Block(root, "Left wall", new Vector3(-CorridorHalfWidth - 0.15f, Height / 2f, mid), new Vector3(0.3f, Height, CorridorLength + 1f), DemoSceneMaterials.Brick);
         // A painted band along the lower part of the left wall, as institutions do.
-        Block(root, "Wall paint", new Vector3(-CorridorHalfWidth + 0.01f, 0.6f, mid), new Vector3(0.02f, 1.2f, CorridorLength + 1f), DemoSceneMaterials.PaintedBrick);
+        Block(root, "Wall paint", new Vector3(-CorridorHalfWidth + 0.01f, 0.6f, mid), new Vector3(0.02f, 1.2f, CorridorLength + 1f), DemoSceneMaterials.WallPaint);
         Block(root, "Wall stripe", new Vector3(-CorridorHalfWidth + 0.02f, 1.22f, mid), new Vector3(0.02f, 0.06f, CorridorLength + 1f), DemoSceneMaterials.DarkSteel);
         Block(root, "Back wall", new Vector3(0f, Height / 2f, -0.65f), new Vector3(CorridorHalfWidth * 2f, Height, 0.3f), DemoSceneMaterials.Brick);
         Block(root, "End wall", new Vector3(0f, Height / 2f, CorridorLength + 0.15f), new Vector3(CorridorHalfWidth * 2f, Height, 0.3f), DemoSceneMaterials.Brick);
@@ -100,7 +100,7 @@ public sealed class DemoSceneBuilder : ISceneBuilder
         Transform t = cell.transform;
 
         Block(t, "Cell floor", new Vector3((front + back) / 2f, -0.04f, zc), new Vector3(CellDepth, 0.08f, CellLength), DemoSceneMaterials.CellFloor);
-        Block(t, "Cell back wall", new Vector3(back + 0.15f, Height / 2f, zc), new Vector3(0.3f, Height, CellLength), DemoSceneMaterials.PaintedBrick);
+        Block(t, "Cell back wall", new Vector3(back + 0.15f, Height / 2f, zc), new Vector3(0.3f, Height, CellLength), DemoSceneMaterials.WallPaint);
         // Partition on the near side of the cell; the last cell closes its far side too.
         Block(t, "Partition", new Vector3((front + back) / 2f, Height / 2f, z0), new Vector3(CellDepth, Height, 0.3f), DemoSceneMaterials.Brick);
         if (index == CellCount - 1)

@@ -5,8 +5,8 @@ internal static class DemoSceneMaterials
 {
     public static readonly Material Floor = new("Corridor tiles", new Color(0.78f, 0.8f, 0.78f), TextureKind.Tiles);
     public static readonly Material Brick = new("Brick", new Color(1f, 0.97f, 0.94f), TextureKind.Bricks);
-    public static readonly Material PaintedBrick = new("Painted brick", new Color(0.55f, 0.66f, 0.6f), TextureKind.Bricks) { textureScale = 1f };
-    public static readonly Material Concrete = new("Concrete", new Color(0.72f, 0.72f, 0.7f), TextureKind.Concrete) { textureScale = 0.5f };
+    public static readonly Material WallPaint = new("Wall paint", new Color(0.5f, 0.64f, 0.57f), TextureKind.Concrete);
+    public static readonly Material Concrete = new("Concrete", new Color(0.9f, 0.9f, 0.86f), TextureKind.Concrete) { textureScale = 0.5f, emission = 0.12f };
     public static readonly Material CellFloor = new("Cell floor", new Color(0.6f, 0.6f, 0.58f), TextureKind.Concrete);
     public static readonly Material Bars = new("Cell bars", new Color(0.55f, 0.58f, 0.62f), TextureKind.MetalBars);
     public static readonly Material Steel = new("Steel", new Color(0.42f, 0.45f, 0.48f));
