@@ -16,6 +16,7 @@ internal static class DemoSceneMaterials
     public static readonly Material Mattress = new("Mattress", new Color(0.36f, 0.45f, 0.56f));
     public static readonly Material Blanket = new("Blanket", new Color(0.55f, 0.33f, 0.2f));
     public static readonly Material Pillow = new("Pillow", new Color(0.88f, 0.88f, 0.84f));
+    public static readonly Material Crate = new("Crate", new Color(0.72f, 0.52f, 0.3f), TextureKind.Concrete) { textureScale = 2f };
     public static readonly Material Wood = new("Wood", new Color(0.5f, 0.34f, 0.2f));
     public static readonly Material Warning = new("Warning stripes", new Color(1f, 0.82f, 0.1f), TextureKind.Stripes) { textureScale = 1f };
     public static readonly Material Bucket = new("Bucket", new Color(0.95f, 0.75f, 0.1f));
