@@ -4,7 +4,18 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("Cellblock: the window backend is not wired yet.");
-        return args.Length == 0 ? 0 : 2;
+        AppOptions? options = CommandLine.Parse(args, out string? error);
+        if (options is null)
+        {
+            Console.Error.WriteLine($"cellblock: {error}");
+            Console.Error.WriteLine(CommandLine.Usage);
+            return GameRunner.ExitUsage;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return GameRunner.ExitOk;
+        }
+        return new GameRunner(options, Console.Out, Console.Error).Run();
     }
 }

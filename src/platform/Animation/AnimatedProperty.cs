@@ -9,4 +9,7 @@ public enum AnimatedProperty
 
     /// <summary>The colour of the renderer on the target (rgba in x, y, z, w).</summary>
     MaterialColor,
+
+    /// <summary>The anchored position of an interface element (x, y in reference pixels).</summary>
+    AnchoredPosition,
 }

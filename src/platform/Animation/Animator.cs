@@ -1,6 +1,7 @@
 using System.Numerics;
 using Cellblock.Platform.Physics;
 using Cellblock.Platform.Rendering;
+using Cellblock.Platform.UI;
 
 namespace Cellblock.Platform.Animation;
 
@@ -303,8 +304,18 @@ public sealed class Animator : Behaviour
                     }
 
                     break;
+                case AnimatedProperty.AnchoredPosition:
+                    if (target.GetComponent<UiRect>() is { } rect)
+                    {
+                        targets[i] = new PoseTarget(null, null, false, Vector3.Zero, rect);
+                        defaults[i] = new Vector4(rect.anchoredPosition, 0f, 0f);
+                    }
+
+                    break;
             }
         }
+
+        playback.ResetPose();
     }
 
     private void WritePose()
@@ -336,6 +347,9 @@ public sealed class Animator : Behaviour
                 case AnimatedProperty.MaterialColor:
                     target.Renderer!.material!.color = new Color(v.X, v.Y, v.Z, v.W);
                     break;
+                case AnimatedProperty.AnchoredPosition:
+                    target.Rect!.anchoredPosition = new Vector2(v.X, v.Y);
+                    break;
             }
         }
     }
@@ -353,8 +367,8 @@ public sealed class Animator : Behaviour
         deltaPosition = velocity * dt;
         if (GetComponent<Rigidbody>() is { } body)
         {
-            // The body owns the position: moving through it lets walls stop the character.
-            body.MovePosition(body.position + deltaPosition);
+            // The body owns the position: its next step carries the move out and walls stop it.
+            body.AddRootMotion(deltaPosition);
         }
         else
         {

@@ -16,6 +16,7 @@ public sealed class AnimatorPlayback
     private bool[][] layerMasks = [];
     private Vector4[] defaults = [];
     private Vector4[] pose = [];
+    private Vector4[] basis = [];
     private Vector4[] accum = [];
     private float[] weights = [];
     private int controllerVersion;
@@ -38,6 +39,9 @@ public sealed class AnimatorPlayback
 
     /// <summary>Whether the controller was edited since it was set up.</summary>
     public bool IsStale => Controller is not null && Controller.Version != controllerVersion;
+
+    /// <summary>Puts every slot at its rest value (after the rest values were captured).</summary>
+    public void ResetPose() => Array.Copy(defaults, pose, defaults.Length);
 
     /// <summary>Starts over with a controller: its default parameters and default states.</summary>
     public void SetController(AnimatorController? controller)
@@ -100,7 +104,10 @@ public sealed class AnimatorPlayback
     /// <summary>Computes the pose of every slot and the root velocity from the layers' states.</summary>
     public void Evaluate()
     {
-        Array.Copy(defaults, pose, defaults.Length);
+        // States that do not write defaults start from the pose they inherit.
+        var keep = layers.Length > 0 && layers[0].Current is { WriteDefaults: false } && layers[0].Next is null or { WriteDefaults: false };
+        Array.Copy(keep ? pose : defaults, basis, defaults.Length);
+        Array.Copy(basis, pose, basis.Length);
         RootVelocity = Vector3.Zero;
         for (var l = 0; l < layers.Length; l++)
         {
@@ -266,7 +273,7 @@ public sealed class AnimatorPlayback
             }
             else
             {
-                var rest = layerIndex == 0 ? defaults[i] : below;
+                var rest = layerIndex == 0 ? basis[i] : below;
                 if (isRotation && Vector4.Dot(rest, accum[i]) < 0f)
                 {
                     rest = -rest;
@@ -343,12 +350,14 @@ public sealed class AnimatorPlayback
                 AnimatedProperty.LocalRotation => new Vector4(0f, 0f, 0f, 1f),
                 AnimatedProperty.LocalScale => Vector4.One with { W = 0f },
                 AnimatedProperty.MaterialColor => Vector4.One,
+                AnimatedProperty.AnchoredPosition => Vector4.Zero,
                 _ => Vector4.Zero,
             };
         }
 
         pose = new Vector4[n];
         Array.Copy(defaults, pose, n);
+        basis = new Vector4[n];
         accum = new Vector4[n];
         weights = new float[n];
         layerMasks = new bool[layers.Length][];

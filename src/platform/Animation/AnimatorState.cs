@@ -31,6 +31,11 @@ public sealed class AnimatorState
 
     public string Tag { get; set; } = string.Empty;
 
+    /// <summary>Whether what this state does not animate goes back to its rest value (the
+    /// default) or keeps the value the previous states left (for props whose states each move
+    /// one part: a gate that opens, then its lamp that lights).</summary>
+    public bool WriteDefaults { get; set; } = true;
+
     public IReadOnlyList<AnimatorStateTransition> Transitions => transitions;
 
     public AnimatorStateTransition AddTransition(AnimatorState destination)

@@ -115,7 +115,7 @@ public sealed class InputBindings
         }
         if (axis.Mouse != MouseAxis.None)
         {
-            Append(text, "mouse " + axis.Mouse);
+            Append(text, axis.Mouse == MouseAxis.Wheel ? "mouse wheel" : "mouse");
         }
         if (axis.Stick is { } stick)
         {

@@ -2,13 +2,33 @@ using System.Numerics;
 
 namespace Cellblock.Platform.Physics;
 
+/// <summary>A box of <see cref="size"/> around <see cref="center"/> in the object's local axes.</summary>
 public sealed class BoxCollider : Collider
 {
-    public Vector3 center { get; set; }
+    private Vector3 _center;
+    private Vector3 _size = Vector3.One;
 
-    public Vector3 size { get; set; } = Vector3.One;
+    public Vector3 center
+    {
+        get => _center;
+        set
+        {
+            _center = value;
+            MarkShapeChanged();
+        }
+    }
 
-    protected override Vector3 LocalSize => size;
+    public Vector3 size
+    {
+        get => _size;
+        set
+        {
+            _size = value;
+            MarkShapeChanged();
+        }
+    }
 
-    protected override Vector3 LocalCenter => center;
+    protected override Vector3 LocalSize => _size;
+
+    protected override Vector3 LocalCenter => _center;
 }

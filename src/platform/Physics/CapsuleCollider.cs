@@ -5,21 +5,59 @@ namespace Cellblock.Platform.Physics;
 /// <summary>A capsule: <see cref="height"/> is the whole length, caps included, along axis <see cref="direction"/> (0 X, 1 Y, 2 Z).</summary>
 public sealed class CapsuleCollider : Collider
 {
-    public Vector3 center { get; set; }
+    private Vector3 _center;
+    private float _radius = 0.5f;
+    private float _height = 2f;
+    private int _direction = 1;
 
-    public float radius { get; set; } = 0.5f;
+    public Vector3 center
+    {
+        get => _center;
+        set
+        {
+            _center = value;
+            MarkShapeChanged();
+        }
+    }
 
-    public float height { get; set; } = 2f;
+    public float radius
+    {
+        get => _radius;
+        set
+        {
+            _radius = value;
+            MarkShapeChanged();
+        }
+    }
 
-    public int direction { get; set; } = 1;
+    public float height
+    {
+        get => _height;
+        set
+        {
+            _height = value;
+            MarkShapeChanged();
+        }
+    }
+
+    /// <summary>The capsule's axis: 0 X, 1 Y, 2 Z; other values count as Y.</summary>
+    public int direction
+    {
+        get => _direction;
+        set
+        {
+            _direction = value;
+            MarkShapeChanged();
+        }
+    }
 
     protected override Vector3 LocalSize
     {
         get
         {
-            float length = MathF.Max(height, radius * 2f);
-            float d = radius * 2f;
-            return direction switch
+            float length = MathF.Max(_height, _radius * 2f);
+            float d = _radius * 2f;
+            return _direction switch
             {
                 0 => new Vector3(length, d, d),
                 2 => new Vector3(d, d, length),
@@ -28,5 +66,5 @@ public sealed class CapsuleCollider : Collider
         }
     }
 
-    protected override Vector3 LocalCenter => center;
+    protected override Vector3 LocalCenter => _center;
 }

@@ -3,12 +3,33 @@ using System.Numerics;
 namespace Cellblock.Platform.Physics;
 
 /// <summary>
-/// A shape that collides, or, as a trigger, reports bodies entering and leaving it. Switching a collider (or
-/// its object) on or off takes effect at the next physics step.
+/// A shape that collides, or, as a trigger, reports colliders entering and leaving it.
 /// </summary>
+/// <remarks>
+/// <para>A collider on an object with a <see cref="Rigidbody"/> (or below one) moves with that body; a collider
+/// without a body is static scenery that may still be moved through its transform (it then pushes dynamic bodies
+/// like a kinematic one).</para>
+/// <para>Switching a collider (or its object) on or off, or changing its trigger flag or its dimensions, takes
+/// effect at the next physics step. A collider switched off while it overlaps a trigger volume gives one
+/// <c>OnTriggerExit</c> at that step to the live side of the pair; switching it on again inside gives a new
+/// <c>OnTriggerEnter</c>.</para>
+/// </remarks>
 public abstract class Collider : Behaviour
 {
-    public bool isTrigger { get; set; }
+    private bool _isTrigger;
+
+    public bool isTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (_isTrigger != value)
+            {
+                _isTrigger = value;
+                MarkShapeChanged();
+            }
+        }
+    }
 
     /// <summary>The body this collider moves with: a Rigidbody on its object or on an ancestor.</summary>
     public Rigidbody? attachedRigidbody => gameObject.GetComponentInParent<Rigidbody>();
@@ -20,6 +41,17 @@ public abstract class Collider : Behaviour
     protected abstract Vector3 LocalSize { get; }
 
     protected abstract Vector3 LocalCenter { get; }
+
+    /// <summary>Identity of the collider inside its scene's physics (pair keys); 0 while not registered.</summary>
+    internal int PhysicsId { get; set; }
+
+    /// <summary>The simulation's record of this collider while it takes part in the physics.</summary>
+    internal ColliderState? State { get; set; }
+
+    /// <summary>Whether the collider asked to take part (it is live); applied at the next step.</summary>
+    internal bool WantsSimulation { get; set; }
+
+    internal Vector3 CenterForShape => LocalCenter;
 
     private Bounds ComputeBounds()
     {
@@ -34,7 +66,31 @@ public abstract class Collider : Behaviour
         return new Bounds(c, ex * 2f);
     }
 
-    protected override void OnEnable() => gameObject.scene?.GetSystem<PhysicsWorld>().Register(this);
+    /// <summary>Dimensions changed: the shape is rebuilt at the next step.</summary>
+    protected void MarkShapeChanged()
+    {
+        if (WantsSimulation)
+        {
+            gameObject.scene?.FindSystem<PhysicsWorld>()?.Refresh(this);
+        }
+    }
 
-    protected override void OnDisable() => gameObject.scene?.FindSystem<PhysicsWorld>()?.Unregister(this);
+    protected override void OnEnable()
+    {
+        WantsSimulation = true;
+        gameObject.scene?.GetSystem<PhysicsWorld>().Refresh(this);
+    }
+
+    protected override void OnDisable()
+    {
+        WantsSimulation = false;
+        gameObject.scene?.FindSystem<PhysicsWorld>()?.Refresh(this);
+    }
+
+    protected override void OnCloned()
+    {
+        PhysicsId = 0;
+        State = null;
+        WantsSimulation = false;
+    }
 }

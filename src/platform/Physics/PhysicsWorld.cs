@@ -2,33 +2,78 @@ using System.Numerics;
 
 namespace Cellblock.Platform.Physics;
 
-/// <summary>The physics of one scene: bodies, colliders, trigger volumes, contacts and ray casts.</summary>
+/// <summary>
+/// The physics of one scene: bodies, colliders, trigger volumes, contacts and ray casts.
+/// </summary>
+/// <remarks>
+/// <para>Each fixed step (50 Hz of game time; none while the time scale is 0) it applies the colliders and bodies
+/// switched on or off since the last step, moves kinematic bodies and moved scenery to where their transforms are,
+/// simulates, writes the poses of dynamic bodies back to their transforms and gathers trigger and contact events,
+/// which are delivered right after the step (see <see cref="TriggerTracker"/> and <see cref="ContactTracker"/> for
+/// which pairs report). The simulation is deterministic and runs on the main thread.</para>
+/// <para>Ray casts see the colliders as of the last step.</para>
+/// </remarks>
 public sealed class PhysicsWorld : SceneSystem
 {
-    private readonly List<Collider> _colliders = [];
+    /// <summary>A transform moved farther than this within one step jumps there instead of travelling.</summary>
+    public const float TeleportDistance = 2f;
 
-    public Vector3 gravity { get; set; } = new(0f, -9.81f, 0f);
+    private PhysicsSimulation? _sim;
 
-    internal IReadOnlyList<Collider> Colliders => _colliders;
-
-    internal void Register(Collider collider)
+    public Vector3 gravity
     {
-        if (!_colliders.Contains(collider))
+        get => Simulation.Gravity;
+        set => Simulation.Gravity = value;
+    }
+
+    internal PhysicsSimulation Simulation => _sim ??= new PhysicsSimulation();
+
+    /// <summary>Grows whenever scenery colliders change (added, removed, moved or reshaped).</summary>
+    internal int StaticVersion => Simulation.StaticVersion;
+
+    internal void Refresh(Collider collider)
+    {
+        if (_sim is { IsDisposed: true })
         {
-            _colliders.Add(collider);
+            return;
         }
+        Simulation.Refresh(collider);
     }
 
-    internal void Unregister(Collider collider) => _colliders.Remove(collider);
-
-    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
-        QueryTriggerInteraction triggers = QueryTriggerInteraction.Collide)
+    internal void Refresh(Rigidbody body)
     {
-        hit = default;
-        return false;
+        if (_sim is { IsDisposed: true })
+        {
+            return;
+        }
+        Simulation.Refresh(body);
     }
+
+    /// <summary>Applies pending switches now (the navigation grid bakes from the current scenery).</summary>
+    internal void ApplyPendingChanges() => Simulation.ApplyChanges();
+
+    internal void CollectStaticColliders(List<Collider> into) => Simulation.CollectStaticColliders(into);
+
+    /// <summary>Casts a ray; <paramref name="direction"/> need not be normalised. Distances are in world units.</summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
+        QueryTriggerInteraction triggers = QueryTriggerInteraction.Collide) =>
+        Simulation.Raycasts.Cast(origin, direction, maxDistance, triggers, [], out hit);
 
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
         QueryTriggerInteraction triggers = QueryTriggerInteraction.Collide) =>
         Raycast(origin, direction, out _, maxDistance, triggers);
+
+    /// <summary>Casts a ray that passes through the colliders in <paramref name="ignore"/> (for example the caster's own).</summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, QueryTriggerInteraction triggers,
+        ReadOnlySpan<Collider> ignore) =>
+        Simulation.Raycasts.Cast(origin, direction, maxDistance, triggers, ignore, out hit);
+
+    protected override void OnFixedStep(float dt) => Simulation.Step(dt);
+
+    protected override void OnPhysicsEvents() => _sim?.Events.Deliver(Engine.Log);
+
+    protected override void OnUnload()
+    {
+        _sim?.Dispose();
+    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cellblock.Platform.Raylib.Ui;
+using Cellblock.Platform.Rendering;
 using Cellblock.Platform.UI;
 using Xunit;
 using RlColor = Raylib_cs.Color;
@@ -103,6 +104,15 @@ public sealed class UiScreenshotTests
         Label("story", "The bus stops at the gate. Follow the guard to your cell, change into prison clothes and wait for the count.",
             22, 180, 450, 600, 150, TextAlignment.UpperLeft).color = new Color(0.8f, 0.8f, 0.8f);
 
+        var crosshair = new Texture("crosshair", 21, 21);
+        for (var i = 0; i < 21; i++)
+        {
+            crosshair.SetPixel(i, 10, Color.red);
+            crosshair.SetPixel(10, i, Color.red);
+        }
+        crosshair.Apply();
+        new GameObject("aim", scene).AddComponent<CrosshairProbe>().Crosshair = crosshair;
+
         // 36 frames of 1/60 s bring the pulse to its widest.
         host.RunFrames(36, 1f / 60f);
         return new Panel { Host = host, Scene = scene, Pulsing = pulsing };
@@ -152,6 +162,13 @@ public sealed class UiScreenshotTests
         Assert.True(titleInk > 800 * s * s, $"title ink {titleInk}");
         Assert.True(hintInk > 150 * s * s, $"hint ink {hintInk}");
         Assert.True(titleInk > 2 * hintInk, $"the title is the larger text ({titleInk} vs {hintInk})");
+
+        // The crosshair is drawn at the centre of the screen, at its own size.
+        var centre = picture[width / 2, height / 2];
+        Assert.True(centre.R > 200 && centre.G < 60, $"crosshair centre {centre}");
+        var armEnd = picture[width / 2 + 9, height / 2];
+        Assert.True(armEnd.R > 200 && armEnd.G < 60, $"crosshair arm {armEnd}");
+        Assert.True(picture[width / 2 + 14, height / 2].R < 120, "the crosshair is not stretched");
 
         // The radial timer shows three quarters: its top-left quarter stays empty.
         var timerFilled = picture[P(960 + 40), P(300 + 40)];

@@ -301,4 +301,31 @@ public sealed class AnimatorPlaybackTests
         p.Evaluate();
         Assert.Equal(7f, p.Pose[leg].X, 4);
     }
+
+    [Theory]
+    [InlineData(true, 7f)]
+    [InlineData(false, 2f)]
+    public void A_state_that_does_not_write_defaults_keeps_what_earlier_states_left(bool writeDefaults, float legAfter)
+    {
+        var c = new AnimatorController();
+        var both = new AnimationClip("both", 1f);
+        both.AddTrack("Arm", AnimatedProperty.LocalPosition, new KeyframeCurve().Add(0f, new Vector3(1f, 0f, 0f)));
+        both.AddTrack("Leg", AnimatedProperty.LocalPosition, new KeyframeCurve().Add(0f, new Vector3(2f, 0f, 0f)));
+        var armOnly = new AnimationClip("arm", 1f);
+        armOnly.AddTrack("Arm", AnimatedProperty.LocalPosition, new KeyframeCurve().Add(0f, new Vector3(4f, 0f, 0f)));
+        c.BaseLayer.StateMachine.AddState("Both", both).WriteDefaults = writeDefaults;
+        c.BaseLayer.StateMachine.AddState("ArmOnly", armOnly).WriteDefaults = writeDefaults;
+        var p = new AnimatorPlayback();
+        p.SetController(c);
+        var leg = p.Slots.ToList().IndexOf(new PoseSlot("Leg", AnimatedProperty.LocalPosition));
+        p.Defaults[leg] = new Vector4(7f, 0f, 0f, 0f);
+        p.ResetPose();
+
+        p.Evaluate();
+        p.Play(AnimatorHash.Of("ArmOnly"));
+        p.Evaluate();
+
+        Assert.Equal(legAfter, p.Pose[leg].X, 4);
+        Assert.Equal(4f, p.Pose[p.Slots.ToList().IndexOf(new PoseSlot("Arm", AnimatedProperty.LocalPosition))].X, 4);
+    }
 }

@@ -1,0 +1,232 @@
+using System.Globalization;
+
+namespace Cellblock.App;
+
+/// <summary>Parses the command line. Anything it does not know is an error, reported with the usage text.</summary>
+public static class CommandLine
+{
+    /// <summary>Frames rendered before a screenshot when --frames is not given.</summary>
+    public const int DefaultScreenshotFrames = 30;
+
+    public const string Usage = """
+        Usage: Cellblock [options]
+
+          --scene NAME          open this scene instead of the first one
+          --level N             story level (0-10) or second-mode level to start with
+          --mode story|second   game mode to start in
+          --data-dir DIR        where saved progress and the log are kept
+                                (default: $XDG_DATA_HOME/cellblock or ~/.local/share/cellblock)
+          --fullscreen          start in full screen (F11 toggles)
+          --size WxH            window size in pixels (default 1280x720)
+          --mute                no sound
+          --autoplay            let the autopilot play the level
+          --screenshot FILE     save a PNG of the last frame, then exit
+          --frames N            run N frames, then exit (default 30 with --screenshot)
+          --stats               print frame-time figures (median, 99th percentile) on exit
+          --verbose             copy the log to standard error
+          -h, --help            show this text
+        """;
+
+    /// <summary>Returns the options, or null with <paramref name="error"/> set.</summary>
+    public static AppOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var options = new AppOptions();
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string? inlineValue = null;
+            int eq = arg.IndexOf('=', StringComparison.Ordinal);
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                inlineValue = arg[(eq + 1)..];
+                arg = arg[..eq];
+            }
+            switch (arg)
+            {
+                case "-h":
+                case "--help":
+                    if (inlineValue is not null)
+                    {
+                        error = $"{arg} takes no value";
+                        return null;
+                    }
+                    options.Help = true;
+                    break;
+                case "--fullscreen":
+                    if (inlineValue is not null)
+                    {
+                        error = $"{arg} takes no value";
+                        return null;
+                    }
+                    options.Fullscreen = true;
+                    break;
+                case "--mute":
+                    if (inlineValue is not null)
+                    {
+                        error = $"{arg} takes no value";
+                        return null;
+                    }
+                    options.Mute = true;
+                    break;
+                case "--autoplay":
+                    if (inlineValue is not null)
+                    {
+                        error = $"{arg} takes no value";
+                        return null;
+                    }
+                    options.Autoplay = true;
+                    break;
+                case "--stats":
+                    if (inlineValue is not null)
+                    {
+                        error = $"{arg} takes no value";
+                        return null;
+                    }
+                    options.Stats = true;
+                    break;
+                case "--verbose":
+                    if (inlineValue is not null)
+                    {
+                        error = $"{arg} takes no value";
+                        return null;
+                    }
+                    options.Verbose = true;
+                    break;
+                case "--scene":
+                    if (Value(args, ref i, inlineValue, arg, out string? scene, out error))
+                    {
+                        options.Scene = scene;
+                        break;
+                    }
+                    return null;
+                case "--data-dir":
+                    if (Value(args, ref i, inlineValue, arg, out string? dir, out error))
+                    {
+                        options.DataDirectory = dir;
+                        break;
+                    }
+                    return null;
+                case "--mode":
+                    if (!Value(args, ref i, inlineValue, arg, out string? mode, out error))
+                    {
+                        return null;
+                    }
+                    if (mode is not ("story" or "second"))
+                    {
+                        error = $"--mode must be 'story' or 'second', not '{mode}'";
+                        return null;
+                    }
+                    options.Mode = mode;
+                    break;
+                case "--level":
+                    if (!Value(args, ref i, inlineValue, arg, out string? level, out error))
+                    {
+                        return null;
+                    }
+                    if (!TryCount(level!, 0, out int levelNumber))
+                    {
+                        error = $"--level needs a level number (0 or more), not '{level}'";
+                        return null;
+                    }
+                    options.Level = levelNumber;
+                    break;
+                case "--frames":
+                    if (!Value(args, ref i, inlineValue, arg, out string? frames, out error))
+                    {
+                        return null;
+                    }
+                    if (!TryCount(frames!, 1, out int frameCount))
+                    {
+                        error = $"--frames needs a number of frames (1 or more), not '{frames}'";
+                        return null;
+                    }
+                    options.Frames = frameCount;
+                    break;
+                case "--size":
+                    if (!Value(args, ref i, inlineValue, arg, out string? size, out error))
+                    {
+                        return null;
+                    }
+                    if (!TryParseSize(size!, out int width, out int height))
+                    {
+                        error = $"--size needs WIDTHxHEIGHT between 160x120 and 16384x16384, not '{size}'";
+                        return null;
+                    }
+                    options.Width = width;
+                    options.Height = height;
+                    break;
+                case "--screenshot":
+                    if (!Value(args, ref i, inlineValue, arg, out string? file, out error))
+                    {
+                        return null;
+                    }
+                    if (!file!.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                    {
+                        error = $"--screenshot writes a PNG: the file name must end in .png, not '{file}'";
+                        return null;
+                    }
+                    options.ScreenshotFile = file;
+                    break;
+                default:
+                    error = $"unknown option '{args[i]}'";
+                    return null;
+            }
+        }
+        if (options.ScreenshotFile is not null && options.Frames is null)
+        {
+            options.Frames = DefaultScreenshotFrames;
+        }
+        return options;
+    }
+
+    public static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = 0;
+        height = 0;
+        int x = text.IndexOfAny(['x', 'X']);
+        if (x <= 0 || x == text.Length - 1)
+        {
+            return false;
+        }
+        if (!int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out int w) ||
+            !int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out int h))
+        {
+            return false;
+        }
+        if (w < 160 || h < 120 || w > 16384 || h > 16384)
+        {
+            return false;
+        }
+        width = w;
+        height = h;
+        return true;
+    }
+
+    private static bool TryCount(string text, int minimum, out int value) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value >= minimum;
+
+    private static bool Value(IReadOnlyList<string> args, ref int i, string? inlineValue, string name, out string? value, out string? error)
+    {
+        error = null;
+        if (inlineValue is not null)
+        {
+            value = inlineValue;
+        }
+        else if (i + 1 < args.Count)
+        {
+            value = args[++i];
+        }
+        else
+        {
+            value = null;
+        }
+        if (string.IsNullOrEmpty(value))
+        {
+            error = $"{name} needs a value";
+            value = null;
+            return false;
+        }
+        return true;
+    }
+}

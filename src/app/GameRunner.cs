@@ -1,0 +1,154 @@
+using Cellblock.Game.Scenes;
+using Cellblock.Platform;
+using Cellblock.Platform.Raylib;
+using Cellblock.Platform.Raylib.Audio;
+using Cellblock.Platform.Raylib.Input;
+using Cellblock.Platform.Raylib.Ui;
+
+namespace Cellblock.App;
+
+/// <summary>Sets up the engine and the window from the options, runs the game and reports how it ended.</summary>
+public sealed class GameRunner
+{
+    public const int ExitOk = 0;
+    public const int ExitFailed = 1;
+    public const int ExitUsage = 2;
+    public const int ExitNoDisplay = 3;
+
+    private readonly AppOptions _options;
+    private readonly TextWriter _out;
+    private readonly TextWriter _error;
+
+    public GameRunner(AppOptions options, TextWriter output, TextWriter error)
+    {
+        _options = options;
+        _out = output;
+        _error = error;
+    }
+
+    public static EngineOptions CreateEngineOptions(AppOptions options)
+    {
+        var engine = new EngineOptions
+        {
+            DataDirectory = DataFolder.Resolve(options.DataDirectory),
+            Verbose = options.Verbose,
+            Mute = options.Mute,
+            ScreenWidth = options.Width,
+            ScreenHeight = options.Height,
+        };
+        if (options.Level is int level)
+        {
+            engine.Settings["level"] = level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+        if (options.Mode is { } mode)
+        {
+            engine.Settings["mode"] = mode;
+        }
+        if (options.Autoplay)
+        {
+            engine.Settings["autoplay"] = "true";
+        }
+        return engine;
+    }
+
+    /// <summary>The scene to open: the one asked for, else the game's first scene, else the demonstration corridor.</summary>
+    public static string? ChooseScene(string? requested, out string? error)
+    {
+        error = null;
+        if (requested is not null)
+        {
+            if (GameScenes.Exists(requested))
+            {
+                return requested;
+            }
+            error = $"no scene named '{requested}'; scenes: {string.Join(", ", SceneList())}";
+            return null;
+        }
+        return GameScenes.Exists(GameScenes.FirstScene) ? GameScenes.FirstScene : DemoSceneBuilder.Name;
+    }
+
+    public int Run()
+    {
+        string? sceneName = ChooseScene(_options.Scene, out string? sceneError);
+        if (sceneName is null)
+        {
+            _error.WriteLine($"cellblock: {sceneError}");
+            return ExitUsage;
+        }
+
+        var settings = new WindowSettings
+        {
+            Width = _options.Width,
+            Height = _options.Height,
+            Fullscreen = _options.Fullscreen,
+            Verbose = _options.Verbose,
+            // A screenshot run steps a fixed 1/60 s per frame so the same frame count always shows the same picture.
+            FixedFrameTime = _options.ScreenshotFile is null ? null : 1f / 60f,
+            TargetFps = _options.ScreenshotFile is null ? 60 : 0,
+        };
+        var backend = new RaylibBackend(settings);
+        GameHost host;
+        try
+        {
+            host = new GameHost(CreateEngineOptions(_options), backend);
+        }
+        catch (DisplayUnavailableException e)
+        {
+            _error.WriteLine($"cellblock: cannot open a window: {e.Message}");
+            backend.Dispose();
+            return ExitNoDisplay;
+        }
+
+        using (host)
+        {
+            // Created after the window: the drawer loads fonts onto the GPU, and is released before the window closes.
+            using var ui = new UiDrawer(host.Engine.Log);
+            backend.Overlays.Add(new UiOverlay(ui));
+            backend.InputFeeders.Add(new RaylibInputSource());
+            RaylibAudioOutput.Attach(host.Engine);
+            GameScenes.RegisterAll(host.Engine.Scenes);
+            host.Start(sceneName);
+
+            bool screenshotWritten = false;
+            if (_options.ScreenshotFile is { } file && _options.Frames is int frames)
+            {
+                int frame = 0;
+                host.FrameEnded += _ =>
+                {
+                    if (++frame == frames)
+                    {
+                        backend.RequestScreenshot(file);
+                    }
+                };
+                backend.ScreenshotTaken += path => screenshotWritten = path is not null;
+            }
+
+            host.Run(_options.Frames ?? int.MaxValue);
+
+            if (_options.Stats)
+            {
+                _out.WriteLine(host.Stats.ToString());
+            }
+            if (_options.ScreenshotFile is { } shot)
+            {
+                if (!screenshotWritten)
+                {
+                    _error.WriteLine($"cellblock: the screenshot could not be written to {shot}");
+                    return ExitFailed;
+                }
+                _out.WriteLine($"screenshot: {Path.GetFullPath(shot)} ({backend.Width}x{backend.Height})");
+            }
+        }
+        return ExitOk;
+    }
+
+    private static List<string> SceneList()
+    {
+        var names = new List<string>();
+        foreach (ISceneBuilder builder in GameScenes.All)
+        {
+            names.Add(builder.SceneName);
+        }
+        return names;
+    }
+}

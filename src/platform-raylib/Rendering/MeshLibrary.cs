@@ -1,0 +1,94 @@
+using System.Numerics;
+using Cellblock.Platform.Rendering;
+using Raylib_cs;
+
+namespace Cellblock.Platform.Raylib.Rendering;
+
+/// <summary>The primitives on the GPU, uploaded once. Capsules come in a few proportions so their ends stay round.</summary>
+internal sealed unsafe class MeshLibrary : IDisposable
+{
+    /// <summary>Capsule proportions are rounded to quarters of the width.</summary>
+    private const float CapsuleStep = 0.25f;
+    private const int MaxCapsuleSteps = 64;
+
+    private readonly Mesh[] _shapes;
+    private readonly Dictionary<int, Mesh> _capsules = [];
+
+    public MeshLibrary()
+    {
+        var shapes = (PrimitiveShape[])Enum.GetValues(typeof(PrimitiveShape));
+        _shapes = new Mesh[shapes.Length];
+        foreach (PrimitiveShape shape in shapes)
+        {
+            _shapes[(int)shape] = Upload(PrimitiveMeshes.Build(shape));
+        }
+    }
+
+    /// <summary>
+    /// The mesh for a shape of the given size, and the scale that brings the mesh to that size (capsule meshes
+    /// are already taller than wide).
+    /// </summary>
+    public Mesh Get(PrimitiveShape shape, Vector3 size, out Vector3 meshScale)
+    {
+        meshScale = size;
+        if (shape != PrimitiveShape.Capsule)
+        {
+            return (uint)shape < (uint)_shapes.Length ? _shapes[(int)shape] : _shapes[0];
+        }
+        float width = MathF.Max(MathF.Abs(size.X), MathF.Abs(size.Z));
+        if (width < 1e-6f)
+        {
+            return _shapes[(int)PrimitiveShape.Capsule];
+        }
+        int steps = Math.Clamp((int)MathF.Round(MathF.Abs(size.Y) / width / CapsuleStep), (int)(1f / CapsuleStep), MaxCapsuleSteps);
+        if (!_capsules.TryGetValue(steps, out Mesh mesh))
+        {
+            mesh = Upload(PrimitiveMeshes.Capsule(steps * CapsuleStep));
+            _capsules[steps] = mesh;
+        }
+        meshScale = new Vector3(size.X, size.Y / (steps * CapsuleStep), size.Z);
+        return mesh;
+    }
+
+    private static Mesh Upload(MeshData data)
+    {
+        int count = data.VertexCount;
+        var mesh = new Mesh
+        {
+            VertexCount = count,
+            TriangleCount = data.TriangleCount,
+            Vertices = (float*)Raylib_cs.Raylib.MemAlloc((uint)(count * 3 * sizeof(float))),
+            Normals = (float*)Raylib_cs.Raylib.MemAlloc((uint)(count * 3 * sizeof(float))),
+            TexCoords = (float*)Raylib_cs.Raylib.MemAlloc((uint)(count * 2 * sizeof(float))),
+        };
+        for (int i = 0; i < count; i++)
+        {
+            Vector3 p = data.Positions[i];
+            Vector3 n = data.Normals[i];
+            Vector2 t = data.TexCoords[i];
+            mesh.Vertices[i * 3] = p.X;
+            mesh.Vertices[i * 3 + 1] = p.Y;
+            mesh.Vertices[i * 3 + 2] = p.Z;
+            mesh.Normals[i * 3] = n.X;
+            mesh.Normals[i * 3 + 1] = n.Y;
+            mesh.Normals[i * 3 + 2] = n.Z;
+            mesh.TexCoords[i * 2] = t.X;
+            mesh.TexCoords[i * 2 + 1] = t.Y;
+        }
+        Raylib_cs.Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
+
+    public void Dispose()
+    {
+        foreach (Mesh mesh in _shapes)
+        {
+            Raylib_cs.Raylib.UnloadMesh(mesh);
+        }
+        foreach (Mesh mesh in _capsules.Values)
+        {
+            Raylib_cs.Raylib.UnloadMesh(mesh);
+        }
+        _capsules.Clear();
+    }
+}

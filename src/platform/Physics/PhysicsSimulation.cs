@@ -1,0 +1,516 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Cellblock.Platform.Physics;
+
+/// <summary>
+/// The simulation behind a scene's <see cref="PhysicsWorld"/>: keeps the bodies and shapes in line with the
+/// components, steps deterministically on one thread, syncs poses and gathers trigger and contact events.
+/// </summary>
+internal sealed class PhysicsSimulation : IDisposable
+{
+    private readonly World _world;
+    private readonly List<SimBody> _bodies = [];
+    private readonly List<SimBody> _sensors = [];
+    private readonly Dictionary<ulong, ColliderState> _byShape = [];
+    private readonly List<Rigidbody> _dirtyBodies = [];
+    private readonly HashSet<Rigidbody> _dirtyBodySet = [];
+    private readonly List<Collider> _dirtyColliders = [];
+    private readonly HashSet<Collider> _dirtyColliderSet = [];
+    private readonly List<Collider> _hierarchyScratch = [];
+    private readonly TriggerTracker _triggers = new();
+    private readonly ContactTracker _contacts = new();
+    private readonly RaycastQuery _raycast;
+    private readonly Dictionary<ArbiterKey, Vector3> _impacts = [];
+    private readonly Action<Arbiter> _beginCollide;
+    private int _nextId = 1;
+
+    public PhysicsSimulation()
+    {
+        _world = new World
+        {
+            SolveMode = SolveMode.Deterministic,
+            Gravity = new JVector(0f, -9.81f, 0f),
+            BroadPhaseFilter = new ContactFilter(),
+        };
+        _raycast = new RaycastQuery(_world.DynamicTree, _byShape);
+        _beginCollide = OnBeginCollide;
+    }
+
+    public PhysicsEventQueue Events { get; } = new();
+
+    public Vector3 Gravity
+    {
+        get => _world.Gravity;
+        set => _world.Gravity = value;
+    }
+
+    /// <summary>Grows whenever a scenery collider is added, removed, reshaped or moved (the navigation grid re-bakes).</summary>
+    public int StaticVersion { get; private set; }
+
+    public int BodyCount => _bodies.Count;
+
+    public bool IsDisposed => _world.IsDisposed;
+
+    public RaycastQuery Raycasts => _raycast;
+
+    public void Refresh(Rigidbody body)
+    {
+        if (_dirtyBodySet.Add(body))
+        {
+            _dirtyBodies.Add(body);
+        }
+    }
+
+    public void Refresh(Collider collider)
+    {
+        if (_dirtyColliderSet.Add(collider))
+        {
+            _dirtyColliders.Add(collider);
+        }
+    }
+
+    /// <summary>Brings bodies and shapes in line with the components switched on and off since the last step.</summary>
+    public void ApplyChanges()
+    {
+        for (int i = 0; i < _dirtyBodies.Count; i++)
+        {
+            ApplyBody(_dirtyBodies[i]);
+        }
+        _dirtyBodies.Clear();
+        _dirtyBodySet.Clear();
+        for (int i = 0; i < _dirtyColliders.Count; i++)
+        {
+            ApplyCollider(_dirtyColliders[i]);
+        }
+        _dirtyColliders.Clear();
+        _dirtyColliderSet.Clear();
+    }
+
+    public void Step(float dt)
+    {
+        if (dt <= 0f || _world.IsDisposed)
+        {
+            return;
+        }
+        ApplyChanges();
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            PrepareBody(_bodies[i], dt);
+        }
+        _world.Step(dt, false);
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            FinishBody(_bodies[i], dt);
+        }
+        for (int i = 0; i < _sensors.Count; i++)
+        {
+            FollowFrame(_sensors[i]);
+        }
+        _triggers.Evaluate(_world.DynamicTree, _sensors, _byShape, Events);
+        _contacts.Evaluate(_bodies, _byShape, _impacts, Events);
+        _impacts.Clear();
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            if (_bodies[i].Owner is { } rb)
+            {
+                rb.WakeRequested = false;
+            }
+        }
+    }
+
+    /// <summary>The scenery colliders (solid, without a body) currently simulated.</summary>
+    public void CollectStaticColliders(List<Collider> into)
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            SimBody b = _bodies[i];
+            if (b.Kind == BodyKind.Static && b.Colliders.Count > 0)
+            {
+                into.Add(b.Colliders[0].Collider);
+            }
+        }
+    }
+
+    private void ApplyBody(Rigidbody rb)
+    {
+        bool wants = rb.WantsSimulation && !rb.IsDestroyed && rb.gameObject.activeInHierarchy;
+        if (wants == (rb.Sim is not null))
+        {
+            return;
+        }
+        if (wants)
+        {
+            Transform frame = rb.transform;
+            RigidBody body = _world.CreateRigidBody();
+            body.Position = frame.position;
+            body.Orientation = frame.rotation;
+            var sim = new SimBody(body, rb.isKinematic ? BodyKind.Kinematic : BodyKind.Dynamic, frame, rb)
+            {
+                FrameVersion = frame.Version,
+            };
+            rb.ApplySettings(body);
+            body.BeginCollide += _beginCollide;
+            rb.Sim = sim;
+            _bodies.Add(sim);
+        }
+        else
+        {
+            SimBody sim = rb.Sim!;
+            // Its colliders go back to being scenery (or leave, when they are off too).
+            for (int i = sim.Colliders.Count - 1; i >= 0; i--)
+            {
+                Collider c = sim.Colliders[i].Collider;
+                RemoveState(c.State!, forget: false);
+                Refresh(c);
+            }
+            rb.Detach();
+            _bodies.Remove(sim);
+            _world.Remove(sim.Body);
+        }
+        // Colliders below it now belong to (or no longer belong to) this body.
+        _hierarchyScratch.Clear();
+        rb.gameObject.GetComponentsInChildren(true, _hierarchyScratch);
+        for (int i = 0; i < _hierarchyScratch.Count; i++)
+        {
+            if (_hierarchyScratch[i].WantsSimulation || _hierarchyScratch[i].State is not null)
+            {
+                Refresh(_hierarchyScratch[i]);
+            }
+        }
+    }
+
+    private void ApplyCollider(Collider collider)
+    {
+        bool wants = collider.WantsSimulation && !collider.IsDestroyed && collider.gameObject.activeInHierarchy;
+        if (collider.State is { } old)
+        {
+            RemoveState(old, forget: !wants);
+        }
+        if (!wants)
+        {
+            return;
+        }
+        if (collider.PhysicsId == 0)
+        {
+            collider.PhysicsId = _nextId++;
+        }
+        Rigidbody? rb = collider.attachedRigidbody;
+        if (rb?.Sim is null)
+        {
+            rb = null;
+        }
+        Transform ct = collider.transform;
+        Vector3 scale = ct.lossyScale;
+        SimBody owner;
+        RigidBodyShape shape;
+        if (collider.isTrigger || rb is null)
+        {
+            RigidBody body = _world.CreateRigidBody();
+            body.Position = ct.position;
+            body.Orientation = ct.rotation;
+            Vector3 offset = collider.CenterForShape * scale;
+            shape = ShapeFactory.Create(collider, scale, offset, Quaternion.Identity, forceTransformed: false);
+            body.AddShape(shape);
+            body.MotionType = MotionType.Static;
+            owner = new SimBody(body, collider.isTrigger ? BodyKind.Sensor : BodyKind.Static, ct, null) { FrameVersion = ct.Version };
+            _bodies.Add(owner);
+            if (owner.Kind == BodyKind.Sensor)
+            {
+                _sensors.Add(owner);
+            }
+            else
+            {
+                StaticVersion++;
+            }
+        }
+        else
+        {
+            owner = rb.Sim!;
+            (Vector3 localPos, Quaternion localRot) = LocalPlacement(collider, owner.Frame);
+            bool child = ct != owner.Frame;
+            shape = ShapeFactory.Create(collider, scale, localPos, localRot, forceTransformed: child);
+            owner.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            owner.Body.SetMassInertia(rb.mass);
+        }
+        var state = new ColliderState(collider, owner, shape, scale, rb) { PlacedVersion = ct.Version };
+        owner.Colliders.Add(state);
+        _byShape[shape.ShapeId] = state;
+        collider.State = state;
+    }
+
+    private void RemoveState(ColliderState state, bool forget)
+    {
+        Collider collider = state.Collider;
+        SimBody owner = state.Body;
+        _byShape.Remove(state.Shape.ShapeId);
+        owner.Colliders.Remove(state);
+        collider.State = null;
+        if (owner.Owner is null)
+        {
+            // Its own body: scenery or a trigger volume.
+            _bodies.Remove(owner);
+            if (owner.Kind == BodyKind.Sensor)
+            {
+                _sensors.Remove(owner);
+            }
+            else
+            {
+                StaticVersion++;
+            }
+            _world.Remove(owner.Body);
+        }
+        else if (owner.Body.IsValid)
+        {
+            owner.Body.RemoveShape(state.Shape, MassInertiaUpdateMode.Preserve);
+            owner.Body.SetMassInertia(owner.Owner.mass);
+        }
+        if (forget)
+        {
+            _triggers.Forget(collider, Events);
+            _contacts.Forget(collider);
+        }
+    }
+
+    private void PrepareBody(SimBody sim, float dt)
+    {
+        switch (sim.Kind)
+        {
+            case BodyKind.Dynamic:
+                PlaceChildColliders(sim);
+                PrepareDynamic(sim, dt);
+                break;
+            case BodyKind.Kinematic:
+                PlaceChildColliders(sim);
+                FollowWithVelocity(sim, dt);
+                break;
+            case BodyKind.Static:
+                if (!sim.Moved && sim.Frame.Version != sim.FrameVersion)
+                {
+                    if (RebuildIfRescaled(sim))
+                    {
+                        return;
+                    }
+                    // Scenery that moves (a sliding door) is driven like a kinematic body from now on.
+                    sim.Moved = true;
+                    sim.Body.MotionType = MotionType.Kinematic;
+                    StaticVersion++;
+                }
+                if (sim.Moved)
+                {
+                    if (sim.Frame.Version != sim.FrameVersion)
+                    {
+                        StaticVersion++;
+                        sim.FrameVersion = sim.Frame.Version;
+                    }
+                    FollowWithVelocity(sim, dt);
+                }
+                break;
+        }
+    }
+
+    private void PrepareDynamic(SimBody sim, float dt)
+    {
+        RigidBody body = sim.Body;
+        Rigidbody rb = sim.Owner!;
+        Vector3 move = rb.PendingMove;
+        rb.PendingMove = Vector3.Zero;
+        if (sim.Frame.Version != sim.FrameVersion)
+        {
+            // Someone moved the transform: carry the move out as a sweep, or jump when it is far.
+            Vector3 target = sim.Frame.position;
+            Vector3 delta = target - (Vector3)body.Position;
+            if (delta.Length() > PhysicsWorld.TeleportDistance)
+            {
+                body.Position = target;
+            }
+            else
+            {
+                move += delta;
+            }
+            Quaternion rotation = sim.Frame.rotation;
+            if (MathF.Abs(Quaternion.Dot(rotation, body.Orientation)) < 0.999999f)
+            {
+                body.Orientation = rotation;
+            }
+            sim.FrameVersion = sim.Frame.Version;
+        }
+        rb.ApplyPendingForces(body, dt);
+        if (move != Vector3.Zero)
+        {
+            Vector3 drive = move / dt;
+            sim.Drive = drive;
+            body.Velocity += drive;
+            body.SetActivationState(true);
+        }
+    }
+
+    private void FinishBody(SimBody sim, float dt)
+    {
+        if (sim.Kind != BodyKind.Dynamic)
+        {
+            return;
+        }
+        RigidBody body = sim.Body;
+        if (sim.Drive != Vector3.Zero)
+        {
+            RemoveDrive(sim, dt);
+        }
+        else if (!body.IsActive)
+        {
+            return;
+        }
+        Transform frame = sim.Frame;
+        frame.position = body.Position;
+        frame.rotation = body.Orientation;
+        sim.FrameVersion = frame.Version;
+    }
+
+    /// <summary>Takes the move's speed out again, without letting a wall that stopped the move bounce the body back.</summary>
+    private void RemoveDrive(SimBody sim, float dt)
+    {
+        RigidBody body = sim.Body;
+        Vector3 drive = sim.Drive;
+        sim.Drive = Vector3.Zero;
+        Vector3 v = (Vector3)body.Velocity - drive;
+        Vector3 along = Vector3.Normalize(drive);
+        float floor = MathF.Min(0f, Vector3.Dot((Vector3)_world.Gravity * (body.AffectedByGravity ? dt : 0f), along));
+        float c = Vector3.Dot(v, along);
+        if (c < floor)
+        {
+            v += (floor - c) * along;
+        }
+        body.Velocity = v;
+    }
+
+    private static void FollowWithVelocity(SimBody sim, float dt)
+    {
+        RigidBody body = sim.Body;
+        Transform frame = sim.Frame;
+        Vector3 target = frame.position;
+        Vector3 delta = target - (Vector3)body.Position;
+        if (delta.Length() > PhysicsWorld.TeleportDistance)
+        {
+            body.Position = target;
+            body.Velocity = JVector.Zero;
+        }
+        else
+        {
+            Vector3 v = delta / dt;
+            // Snap the last millimetres so a resting body really rests (and may sleep).
+            body.Velocity = v.LengthSquared() < 1e-8f ? JVector.Zero : v;
+            if (v.LengthSquared() >= 1e-8f)
+            {
+                body.SetActivationState(true);
+            }
+        }
+        Quaternion rotation = frame.rotation;
+        if (MathF.Abs(Quaternion.Dot(rotation, body.Orientation)) < 0.999999f)
+        {
+            body.Orientation = rotation;
+        }
+        body.AngularVelocity = JVector.Zero;
+    }
+
+    private static void FollowFrame(SimBody sim)
+    {
+        Transform frame = sim.Frame;
+        if (frame.Version == sim.FrameVersion)
+        {
+            return;
+        }
+        sim.FrameVersion = frame.Version;
+        sim.Body.Position = frame.position;
+        sim.Body.Orientation = frame.rotation;
+    }
+
+    /// <summary>Keeps colliders on child objects (an animated bone, a hit box) where their objects are now.</summary>
+    private static void PlaceChildColliders(SimBody sim)
+    {
+        List<ColliderState> states = sim.Colliders;
+        for (int i = 0; i < states.Count; i++)
+        {
+            ColliderState s = states[i];
+            Transform ct = s.Collider.transform;
+            if (ct == sim.Frame || ct.Version == s.PlacedVersion || s.Shape is not TransformedShape moved)
+            {
+                continue;
+            }
+            s.PlacedVersion = ct.Version;
+            (Vector3 pos, Quaternion rot) = LocalPlacement(s.Collider, sim.Frame);
+            ShapeFactory.Place(moved, pos, rot, ShapeFactory.AxisRotation(s.Collider));
+        }
+    }
+
+    private bool RebuildIfRescaled(SimBody sim)
+    {
+        ColliderState s = sim.Colliders[0];
+        if (Vector3.DistanceSquared(s.Collider.transform.lossyScale, s.Scale) < 1e-10f)
+        {
+            return false;
+        }
+        Collider c = s.Collider;
+        RemoveState(s, forget: false);
+        ApplyCollider(c);
+        return true;
+    }
+
+    /// <summary>Where a collider's centre sits in its body's frame, and how it is turned there.</summary>
+    private static (Vector3 Position, Quaternion Rotation) LocalPlacement(Collider collider, Transform frame)
+    {
+        Transform ct = collider.transform;
+        Quaternion inverse = Quaternion.Inverse(frame.rotation);
+        Vector3 worldCenter = ct.TransformPoint(collider.CenterForShape);
+        Vector3 local = Vector3.Transform(worldCenter - frame.position, inverse);
+        Quaternion rotation = Quaternion.Normalize(inverse * ct.rotation);
+        return (local, rotation);
+    }
+
+    /// <summary>
+    /// A new pair touches: note how fast they met (the solver changes the velocities before the step ends), and let
+    /// characters slide along walls: contacts of upright bodies with steep surfaces get no friction.
+    /// </summary>
+    private void OnBeginCollide(Arbiter arbiter)
+    {
+        _impacts[arbiter.Handle.Data.Key] = (Vector3)arbiter.Body1.Velocity - (Vector3)arbiter.Body2.Velocity;
+        bool upright = arbiter.Body1.Tag is SimBody { Owner.IsUpright: true } || arbiter.Body2.Tag is SimBody { Owner.IsUpright: true };
+        if (!upright)
+        {
+            return;
+        }
+        ref ContactData data = ref arbiter.Handle.Data;
+        if ((data.UsageMask & 1u) == 0 || MathF.Abs(data.Contact0.Normal.Y) < 0.7f)
+        {
+            data.Friction = 0f;
+        }
+    }
+
+    public void Dispose()
+    {
+        _triggers.Clear();
+        _contacts.Clear();
+        Events.Clear();
+        foreach (SimBody b in _bodies)
+        {
+            if (b.Owner is not null)
+            {
+                b.Owner.Detach();
+            }
+            foreach (ColliderState s in b.Colliders)
+            {
+                s.Collider.State = null;
+            }
+        }
+        _bodies.Clear();
+        _sensors.Clear();
+        _byShape.Clear();
+        if (!_world.IsDisposed)
+        {
+            _world.Dispose();
+        }
+    }
+}
