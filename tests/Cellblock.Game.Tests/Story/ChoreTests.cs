@@ -112,7 +112,7 @@ public sealed class ChoreTests : StoryTest
         m.BathNow();
         Game.Frames(1);
         Assert.False(m.BarMain.activeSelf);
-        Assert.Empty(s.Flow.Successes);
+        Assert.Equal(0, Successes);
         Assert.False(s.Flow.IsInvoking("OnSuccess"));
     }
 
@@ -157,7 +157,7 @@ public sealed class ChoreTests : StoryTest
         Assert.Equal("Toilet 2 clean", m.oldcomod2.name);
         Assert.True(s.Flow.IsInvoking("OnSuccess"));
         Game.Seconds(1.1f);
-        Assert.Single(s.Flow.Successes);
+        Assert.Equal(1, Successes);
     }
 
     [Fact]
@@ -183,7 +183,6 @@ public sealed class ChoreTests : StoryTest
 
         m.Sprayon();
         Game.Frames(101);
-        float full = Now;
         Assert.False(m.BarMain.activeSelf);
         Assert.False(m.Barbtn.activeSelf);
         Assert.True(m.wallsprite.activeSelf);
@@ -204,8 +203,10 @@ public sealed class ChoreTests : StoryTest
         Game.Seconds(0.15f);
         Assert.True(gate.enabled);
         Assert.True(s.Flow.IsInvoking("OnSuccess"));
-        Game.Seconds(1.1f);
-        Assert.Equal(full + 7f, Assert.Single(s.Flow.Successes), 0.05f);
+        Game.Seconds(0.9f);
+        Assert.Equal(0, Successes);
+        Game.Seconds(0.15f);
+        Assert.Equal(1, Successes);
     }
 
     [Fact]
@@ -242,10 +243,10 @@ public sealed class ChoreTests : StoryTest
 
         // A further call repeats the second step: another success call follows 6 s later.
         Game.Seconds(1.1f);
-        Assert.Single(s.Flow.Successes);
+        Assert.Equal(1, Successes);
         m.okCIgerate();
         Game.Seconds(7.1f);
-        Assert.Equal(2, s.Flow.Successes.Count);
+        Assert.Equal(2, Successes);
     }
 
     [Fact]

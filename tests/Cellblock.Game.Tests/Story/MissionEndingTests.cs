@@ -32,9 +32,9 @@ public sealed class MissionEndingTests : StoryTest
         Game.Prefs.SetInt("coins", 7);
         m.Counter_enemy();
         m.Counter_enemy();
-        Game.Seconds(1.5f);
-        Assert.Single(s.Flow.Successes);
         Assert.Equal(7, Game.Prefs.GetInt("coins"));
+        Game.Seconds(1.5f);
+        Assert.Equal(1, Successes);
     }
 
     [Fact]
@@ -43,11 +43,12 @@ public sealed class MissionEndingTests : StoryTest
         StoryStage s = Open(3);
         s.Mission.Counter_enemy();
         s.Mission.Counter_enemy();
-        float at = Now;
+        Assert.False(s.Flow.Controls.activeSelf);
         Game.Seconds(0.95f);
-        Assert.Empty(s.Flow.Successes);
+        Assert.Equal(0, Successes);
         Game.Seconds(0.1f);
-        Assert.Equal(at + 1f, Assert.Single(s.Flow.Successes), 0.03f);
+        Assert.Equal(1, Successes);
+        Assert.True(s.Dialogs.successPanel.activeSelf);
     }
 
     [Theory]
@@ -58,12 +59,14 @@ public sealed class MissionEndingTests : StoryTest
     public void Fail_condition_outside_level_4_fails_at_once_without_fire(int level)
     {
         StoryStage s = Open(level);
-        float at = Now;
         s.Mission.onfailcondition();
-        Assert.Equal(at, Assert.Single(s.Flow.Failures));
+        Assert.Equal(1, Failures);
+        Assert.True(s.Dialogs.failedPanel.activeSelf);
 
+        // The failed dialog froze game time; let it run again to see that nothing else was scheduled.
+        Game.Engine.Time.timeScale = 1f;
         Game.Seconds(7f);
-        Assert.Single(s.Flow.Failures);
+        Assert.Equal(1, Failures);
         Assert.False(s.Mission.fire.activeSelf);
         Assert.Equal("Walls", s.Mission.building.GetComponent<Platform.Rendering.Renderer>()!.materials[0].name);
     }
@@ -80,11 +83,10 @@ public sealed class MissionEndingTests : StoryTest
         s.Dialogs.PauseBtn.SetActive(true);
         m.smoothcamera.SetActive(false);
 
-        float at = Now;
         m.onfailcondition();
         Assert.True(m.smoothcamera.activeSelf);
         Assert.False(s.Dialogs.PauseBtn.activeSelf);
-        Assert.Empty(s.Flow.Failures);
+        Assert.Equal(0, Failures);
 
         Game.Seconds(1.95f);
         Assert.False(m.fire.activeSelf);
@@ -99,9 +101,11 @@ public sealed class MissionEndingTests : StoryTest
         Assert.Equal(["Burnt", "Roof"], building.materials.Select(x => x.name));
 
         Game.Seconds(3.25f);
-        Assert.Empty(s.Flow.Failures);
+        Assert.Equal(0, Failures);
+        Assert.False(s.Dialogs.failedPanel.activeSelf);
         Game.Seconds(0.1f);
-        Assert.Equal(at + 6f, Assert.Single(s.Flow.Failures), 0.03f);
+        Assert.Equal(1, Failures);
+        Assert.True(s.Dialogs.failedPanel.activeSelf);
     }
 
     [Fact]

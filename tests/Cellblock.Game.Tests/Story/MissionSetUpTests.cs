@@ -114,7 +114,7 @@ public sealed class MissionSetUpTests : StoryTest
             m.Counter_enemy();
         }
         Game.Seconds(1.5f);
-        Assert.Empty(s.Flow.Successes);
+        Assert.Equal(0, Successes);
         Assert.False(Game.Prefs.HasKey("coins"));
     }
 

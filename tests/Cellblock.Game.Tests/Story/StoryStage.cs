@@ -25,7 +25,7 @@ internal sealed class StoryStage
     private StoryStage(Scene scene)
     {
         _scene = scene;
-        Flow = FieldFiller.AddFilled<GameManagerProbe>(Obj("GameManager", true), scene);
+        Flow = FieldFiller.AddFilled<GameManager>(Obj("GameManager", true), scene);
         Dialogs = FieldFiller.AddFilled<GameDialogs>(Obj("GameDialogs", true), scene);
         MainCamera = Obj("Main Camera", true);
         MainCamera.tag = "MainCamera";
@@ -39,7 +39,7 @@ internal sealed class StoryStage
 
     public Prisoner_MissionController Mission { get; }
 
-    public GameManagerProbe Flow { get; }
+    public GameManager Flow { get; }
 
     public GameDialogs Dialogs { get; }
 

@@ -20,6 +20,14 @@ public abstract class StoryTest : IDisposable
 
     internal float Now => Game.Engine.Time.time;
 
+    /// <summary>Success dialogs asked for so far: each one reports its analytics event, even after the first.</summary>
+    internal int Successes => Reported("Success_Level_");
+
+    /// <summary>Failed dialogs asked for so far.</summary>
+    internal int Failures => Reported("Fail_Level_");
+
+    private int Reported(string prefix) => AnalyticsService.For(Game.Engine).Events.Count(e => e.Contains(prefix, StringComparison.Ordinal));
+
     /// <summary>Builds the stage for story level <paramref name="level"/>, lets <paramref name="extra"/> add to it, and runs the first frame.</summary>
     internal StoryStage Open(int level, Action<StoryStage, Scene>? extra = null)
     {
