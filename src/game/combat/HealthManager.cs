@@ -188,28 +188,34 @@ public sealed class HealthManager : Behaviour
     {
         GamingPlay play = GamingPlay.ins;
         play.KillingEnemy++;
-        int count = play.KillingEnemy;
-        switch (PlayerPrefs.GetInt("MyCurrentlevel", 0))
+        SecondModeKill action = SecondModeAction(PlayerPrefs.GetInt("MyCurrentlevel", 0), play.KillingEnemy);
+        if (action == SecondModeKill.None)
         {
-            case 0 when count is 1 or 3:
-                Debug.Log("kill");
+            return;
+        }
+        Debug.Log("kill");
+        switch (action)
+        {
+            case SecondModeKill.OnDestination:
                 play.OnDestination();
                 break;
-            case 1 when count == 2:
-            case 3 when count == 3:
-            case 4 when count == 2:
-            case 6 when count == 1:
-                Debug.Log("kill");
+            case SecondModeKill.Donee:
                 Invoke(nameof(Donee), 3f);
                 break;
-            case 7 when count == 2:
-            case 8 when count is 1 or 3:
-            case 9 when count is 1 or 3:
-                Debug.Log("kill");
+            case SecondModeKill.DestOn:
                 play.DestOn();
                 break;
         }
     }
+
+    /// <summary>The second mode's kill table: which level moves on at which kill count.</summary>
+    internal static SecondModeKill SecondModeAction(int level, int count) => (level, count) switch
+    {
+        (0, 1 or 3) => SecondModeKill.OnDestination,
+        (1, 2) or (3, 3) or (4, 2) or (6, 1) => SecondModeKill.Donee,
+        (7, 2) or (8, 1 or 3) or (9, 1 or 3) => SecondModeKill.DestOn,
+        _ => SecondModeKill.None,
+    };
 
     public void off_enemyhealthbar()
     {

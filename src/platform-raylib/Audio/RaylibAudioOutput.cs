@@ -12,6 +12,9 @@ namespace Cellblock.Platform.Raylib.Audio;
 /// </summary>
 public sealed unsafe class RaylibAudioOutput : IAudioOutput
 {
+    private const int SlotBits = 12;
+    private const int SlotMask = (1 << SlotBits) - 1;
+
     private static readonly byte[] WavType = ".wav\0"u8.ToArray();
 
     private readonly Dictionary<AudioClip, Sound> _sounds = [];
@@ -56,11 +59,12 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
 
     public int Play(AudioClip clip, float volume, bool loop)
     {
-        if (!_open || clip.samples == 0)
+        if (!_open || clip.samples == 0 || (_voices.Count > SlotMask && !HasFreeVoice()))
         {
             return -1;
         }
         var (index, voice) = FreeVoice();
+        voice.Generation = (voice.Generation + 1) & 0x7FFFF;
         voice.Loop = loop;
         voice.IsStream = loop;
         if (loop)
@@ -82,7 +86,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
             PlaySound(voice.Sound);
         }
         voice.Active = true;
-        return index;
+        return (voice.Generation << SlotBits) | index;
     }
 
     public void Stop(int voice)
@@ -167,7 +171,27 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
         }
     }
 
-    private RaylibVoice? Find(int voice) => voice >= 0 && voice < _voices.Count && _voices[voice].Active ? _voices[voice] : null;
+    private RaylibVoice? Find(int handle)
+    {
+        if (handle < 0)
+        {
+            return null;
+        }
+        var slot = handle & SlotMask;
+        return slot < _voices.Count && _voices[slot] is { Active: true } v && v.Generation == handle >> SlotBits ? v : null;
+    }
+
+    private bool HasFreeVoice()
+    {
+        foreach (var voice in _voices)
+        {
+            if (!voice.Active)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
 
     private (int, RaylibVoice) FreeVoice()
     {

@@ -7,6 +7,9 @@ internal sealed class RaylibVoice
 {
     public bool Active { get; set; }
 
+    /// <summary>Counts the uses of this slot, so that a handle of a finished sound never reaches the next one.</summary>
+    public int Generation { get; set; }
+
     public bool IsStream { get; set; }
 
     public bool Loop { get; set; }

@@ -87,7 +87,7 @@ public sealed class Button : Behaviour, IPointerHandler
         return true;
     }
 
-    void IPointerHandler.OnPointerDown(Vector2 position, Rect screenRect) => Press();
+    void IPointerHandler.OnPointerDown(Vector2 position, UiSpace space) => Press();
 
     void IPointerHandler.OnPointerDrag(Vector2 position, Vector2 delta)
     {

@@ -8,7 +8,8 @@ public interface IPointerHandler
     /// <summary>Whether the handler takes a press now (a non-interactable button does not, yet still blocks the world).</summary>
     bool AcceptsPointer { get; }
 
-    void OnPointerDown(Vector2 position, Rect screenRect);
+    /// <param name="space">Where the handler's element is on screen, and its scale.</param>
+    void OnPointerDown(Vector2 position, UiSpace space);
 
     void OnPointerDrag(Vector2 position, Vector2 delta);
 

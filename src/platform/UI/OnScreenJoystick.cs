@@ -16,6 +16,7 @@ public sealed class OnScreenJoystick : Behaviour, IPointerHandler, IOnScreenCont
     private Vector2 _center;
     private float _rangePixels = 1f;
     private bool _dragging;
+    private float _layoutRange = 50f;
 
     public string horizontalAxis { get; set; } = InputNames.Horizontal;
 
@@ -68,14 +69,27 @@ public sealed class OnScreenJoystick : Behaviour, IPointerHandler, IOnScreenCont
         Value = Vector2.Zero;
     }
 
-    void IPointerHandler.OnPointerDown(Vector2 position, Rect screenRect)
+    void IPointerHandler.OnPointerDown(Vector2 position, UiSpace space)
     {
-        _center = screenRect.center;
-        var scale = GetComponent<UiRect>() is { } rect && rect.sizeDelta.X > 0f ? screenRect.width / rect.sizeDelta.X : 1f;
-        var range = movementRange > 0f ? movementRange * scale : MathF.Min(screenRect.width, screenRect.height) / 2f;
-        _rangePixels = MathF.Max(1f, range);
+        _center = space.Screen.center;
+        _layoutRange = MathF.Min(space.Local.width, space.Local.height) / 2f;
+        _rangePixels = MathF.Max(1f, ReferenceRange() * space.Scale.Y);
         _dragging = true;
         Track(position);
+    }
+
+    /// <summary>The knob's travel in reference pixels.</summary>
+    private float ReferenceRange()
+    {
+        if (movementRange > 0f)
+        {
+            return movementRange;
+        }
+        if (GetComponent<UiRect>() is { } rect && rect.anchorMin == rect.anchorMax)
+        {
+            return MathF.Min(rect.sizeDelta.X, rect.sizeDelta.Y) / 2f;
+        }
+        return _layoutRange;
     }
 
     void IPointerHandler.OnPointerDrag(Vector2 position, Vector2 delta) => Track(position);
@@ -105,8 +119,7 @@ public sealed class OnScreenJoystick : Behaviour, IPointerHandler, IOnScreenCont
         }
         if (knob is not null)
         {
-            var range = movementRange > 0f ? movementRange : (GetComponent<UiRect>()?.sizeDelta.X ?? 100f) / 2f;
-            knob.anchoredPosition = new Vector2(value.X, -value.Y) * range;
+            knob.anchoredPosition = new Vector2(value.X, -value.Y) * ReferenceRange();
         }
     }
 

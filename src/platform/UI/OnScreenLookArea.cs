@@ -58,7 +58,7 @@ public sealed class OnScreenLookArea : Behaviour, IPointerHandler, IOnScreenCont
         _pendingDrag = Vector2.Zero;
     }
 
-    void IPointerHandler.OnPointerDown(Vector2 position, Rect screenRect) => _dragging = true;
+    void IPointerHandler.OnPointerDown(Vector2 position, UiSpace space) => _dragging = true;
 
     void IPointerHandler.OnPointerDrag(Vector2 position, Vector2 delta) => _pendingDrag += delta;
 

@@ -1,7 +1,7 @@
 namespace Cellblock.Platform.UI;
 
 /// <summary>One drawn element of this frame's layout, in drawing order.</summary>
-public readonly record struct UiElement(Graphic Graphic, UiSpace Space, Button? Owner, IPointerHandler? Handler, Rect HandlerRect)
+public readonly record struct UiElement(Graphic Graphic, UiSpace Space, Button? Owner, IPointerHandler? Handler, UiSpace HandlerSpace)
 {
     public Rect ScreenRect => Space.Screen;
 

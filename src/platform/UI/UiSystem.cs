@@ -97,7 +97,7 @@ public sealed class UiSystem : SceneSystem
         {
             var space = UiSpace.ForCanvas(screenWidth, screenHeight, canvas.GetScaleFactor(screenWidth, screenHeight));
             var root = canvas.transform;
-            Visit(root, space, root.GetComponent<Button>() is { enabled: true } b ? b : null, null, default, isRoot: true);
+            Visit(root, space, root.GetComponent<Button>() is { enabled: true } b ? b : null, null, space, isRoot: true);
         }
     }
 
@@ -132,7 +132,7 @@ public sealed class UiSystem : SceneSystem
         return true;
     }
 
-    private void Visit(Transform node, UiSpace space, Button? owner, IPointerHandler? handler, Rect handlerRect, bool isRoot)
+    private void Visit(Transform node, UiSpace space, Button? owner, IPointerHandler? handler, UiSpace handlerSpace, bool isRoot)
     {
         var obj = node.gameObject;
         if (!isRoot)
@@ -147,18 +147,18 @@ public sealed class UiSystem : SceneSystem
         if (obj.GetComponent<IPointerHandler>() is { } own && (own is not Behaviour b || b.enabled))
         {
             handler = own;
-            handlerRect = space.Screen;
+            handlerSpace = space;
         }
         if (obj.GetComponent<Graphic>() is { enabled: true } graphic)
         {
-            _elements.Add(new UiElement(graphic, space, owner, handler, handlerRect));
+            _elements.Add(new UiElement(graphic, space, owner, handler, handlerSpace));
         }
         for (var i = 0; i < node.childCount; i++)
         {
             var child = node.GetChild(i);
             if (child.gameObject.activeSelf)
             {
-                Visit(child, space, owner, handler, handlerRect, isRoot: false);
+                Visit(child, space, owner, handler, handlerSpace, isRoot: false);
             }
         }
     }
@@ -200,7 +200,7 @@ public sealed class UiSystem : SceneSystem
                 if (e.Handler is { AcceptsPointer: true } h)
                 {
                     _pressed = h;
-                    h.OnPointerDown(position, e.HandlerRect);
+                    h.OnPointerDown(position, e.HandlerSpace);
                 }
             }
             return;

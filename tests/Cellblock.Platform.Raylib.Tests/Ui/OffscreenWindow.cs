@@ -1,7 +1,7 @@
 using Raylib_cs;
-using RlColor = Raylib_cs.Color;
 using Xunit;
 using static Raylib_cs.Raylib;
+using RlColor = Raylib_cs.Color;
 
 namespace Cellblock.Platform.Raylib.Tests.Ui;
 

@@ -1,6 +1,6 @@
 using Raylib_cs;
-using RlColor = Raylib_cs.Color;
 using static Raylib_cs.Raylib;
+using RlColor = Raylib_cs.Color;
 
 namespace Cellblock.Platform.Raylib.Tests.Ui;
 

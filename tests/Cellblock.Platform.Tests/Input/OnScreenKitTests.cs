@@ -44,6 +44,21 @@ public sealed class OnScreenKitTests
     }
 
     [Fact]
+    public void The_stick_travel_is_in_reference_pixels_at_any_window_size()
+    {
+        using var f = new UiFixture(1920, 1080);
+        var stick = AddStick(f);
+        stick.movementRange = 50f;
+
+        // The stick's centre is at (300, 750) on screen; 37.5 screen pixels are 25 reference pixels.
+        f.Play(new InputScript().Drag(1, new Vector2(300, 750), new Vector2(337.5f, 750), 3));
+        f.Frames(6);
+
+        Assert.Equal(0.5f, f.Input.OnScreen.GetAxis("Horizontal"), 3);
+        Assert.Equal(new Vector2(25f, 0f), stick.knob!.anchoredPosition);
+    }
+
+    [Fact]
     public void Letting_go_of_the_stick_recentres_it()
     {
         using var f = new UiFixture();

@@ -1,0 +1,68 @@
+namespace Cellblock.Game.State;
+
+/// <summary>Keeps the three counters "Coins", "Diamonds" and "Gems" in the saved progress (apart from "coins").</summary>
+public sealed class PlayerPrefManager : Behaviour
+{
+    private static PlayerPrefManager? _instance;
+
+    /// <summary>The registered manager; found among the loaded objects, or made afresh, when none is.</summary>
+    public static PlayerPrefManager Instance
+    {
+        get
+        {
+            if (!IsRegistered(_instance))
+            {
+                try
+                {
+                    _instance = (Scene.Current ?? throw new InvalidOperationException("no scene is loaded")).FindObjectOfType<PlayerPrefManager>()
+                        ?? throw new InvalidOperationException("no PlayerPrefManager in the scene");
+                }
+                catch (InvalidOperationException e)
+                {
+                    Engine.Current?.Log.Log(e.Message);
+                    _instance = new PlayerPrefManager();
+                }
+            }
+            return _instance!;
+        }
+    }
+
+    // A manager destroyed with its scene counts as gone, so the next scene's manager can take over.
+    private static bool IsRegistered(PlayerPrefManager? manager) => manager is { IsDestroyed: false };
+
+    // The fallback manager belongs to no object, so it reaches the store through the running engine.
+    private static SavedPrefs Store => (Engine.Current ?? throw new InvalidOperationException("no engine is running")).Prefs;
+
+    protected override void Awake()
+    {
+        if (!IsRegistered(_instance))
+        {
+            _instance = this;
+        }
+        else if (_instance != this)
+        {
+            Destroy(gameObject);
+        }
+    }
+
+    protected override void Start() => Debug.Log("initialized PlayerPrefManager");
+
+    public void SetGameCoins(int coins) => Store.SetInt("Coins", Store.GetInt("Coins", 0) + coins);
+
+    public void SetGameDiamonds(int diamond) => Store.SetInt("Diamonds", Store.GetInt("Diamonds", 0) + diamond);
+
+    public void SetGameGems(int Gems) => Store.SetInt("Gems", Store.GetInt("Gems", 0) + Gems);
+
+    public void SetGameReward(int coins, int diamond, int Gems)
+    {
+        SetGameCoins(coins);
+        SetGameDiamonds(diamond);
+        SetGameGems(Gems);
+    }
+
+    public int GetGameCoins() => Store.GetInt("Coins", 0);
+
+    public int GetGameDiamonds() => Store.GetInt("Diamonds", 0);
+
+    public int GetGameGems() => Store.GetInt("Gems", 0);
+}
