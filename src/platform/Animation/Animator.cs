@@ -367,8 +367,8 @@ public sealed class Animator : Behaviour
         deltaPosition = velocity * dt;
         if (GetComponent<Rigidbody>() is { } body)
         {
-            // The body owns the position: moving through it lets walls stop the character.
-            body.MovePosition(body.position + deltaPosition);
+            // The body owns the position: its next step carries the move out and walls stop it.
+            body.AddRootMotion(deltaPosition);
         }
         else
         {
