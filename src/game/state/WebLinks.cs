@@ -1,0 +1,42 @@
+namespace Cellblock.Game.State;
+
+/// <summary>The rule for links leaving the game: only absolute http and https addresses are opened.</summary>
+public static class WebLinks
+{
+    /// <summary>The address when <paramref name="text"/> is an absolute http or https address, else null.</summary>
+    public static Uri? Parse(string? text)
+    {
+        if (string.IsNullOrWhiteSpace(text) || text.Length > 2048)
+        {
+            return null;
+        }
+        foreach (char c in text)
+        {
+            if (char.IsControl(c) || char.IsWhiteSpace(c))
+            {
+                return null;
+            }
+        }
+        if (!Uri.TryCreate(text, UriKind.Absolute, out Uri? address))
+        {
+            return null;
+        }
+        return (address.Scheme == Uri.UriSchemeHttp || address.Scheme == Uri.UriSchemeHttps) && address.Host.Length > 0 ? address : null;
+    }
+
+    /// <summary>Opens <paramref name="text"/> through the engine's URL opener if the rule allows it; otherwise logs and ignores it.</summary>
+    public static bool TryOpen(Engine engine, string? text)
+    {
+        Uri? address = Parse(text);
+        if (address is null)
+        {
+            engine.Log.LogWarning($"Link ignored: \"{text}\" is not an absolute http or https address");
+            return false;
+        }
+        Opener(engine).Open(address);
+        return true;
+    }
+
+    /// <summary>The engine's URL opener: the desktop's, unless one was set (tests record instead).</summary>
+    public static IUrlOpener Opener(Engine engine) => engine.Services.GetOrAdd<IUrlOpener>(() => new DesktopUrlOpener(engine.Log));
+}
