@@ -173,6 +173,25 @@ public sealed class ButtonPointerTests
     }
 
     [Fact]
+    public void A_script_can_click_a_button_where_it_is_drawn_at_any_window_size()
+    {
+        using var f = new UiFixture(1920, 1080);
+        var journal = new List<string>();
+        var button = f.AddButton("next", 1000, 600, 200, 80, journal);
+        f.Frames(1);
+
+        var rect = f.Ui.ScreenRectOf(button.gameObject);
+        Assert.Equal(new Rect(1500, 900, 300, 120), rect);
+        f.Play(new InputScript().Click(0, rect!.Value.center));
+        f.Frames(3);
+        Assert.Contains("next.click", journal);
+
+        button.gameObject.SetActive(false);
+        f.Frames(1);
+        Assert.Null(f.Ui.ScreenRectOf(button.gameObject));
+    }
+
+    [Fact]
     public void Hovering_highlights_a_button()
     {
         using var f = new UiFixture();
