@@ -243,15 +243,15 @@ public sealed class UiSystem : SceneSystem
         for (var i = 0; i < _buttons.Count; i++)
         {
             var button = _buttons[i];
-            if (string.IsNullOrEmpty(button.shortcut))
+            if (!button.HasShortcut)
             {
                 continue;
             }
-            if (!button.HeldByShortcut && input.GetButtonDown(button.shortcut) && button.AcceptsPointer && !button.IsHeld)
+            if (!button.HeldByShortcut && button.ShortcutDown(input) && button.AcceptsPointer && !button.IsHeld)
             {
                 button.PressByShortcut();
             }
-            else if (button.HeldByShortcut && !input.GetButton(button.shortcut))
+            else if (button.HeldByShortcut && !button.ShortcutHeld(input))
             {
                 button.ReleaseByShortcut();
             }

@@ -156,6 +156,25 @@ public sealed class ButtonPointerTests
     }
 
     [Fact]
+    public void Digit_keys_press_the_keys_of_a_keypad_and_a_greyed_key_stays_silent()
+    {
+        using var f = new UiFixture();
+        var journal = new List<string>();
+        var keys = new List<Button>();
+        for (var d = 0; d < 3; d++)
+        {
+            keys.Add(f.AddButton("key" + d, 100 + d * 90, 100, 80, 80, journal));
+            keys[d].shortcutKey = Key.Alpha0 + d;
+        }
+        keys[1].interactable = false;
+
+        f.Play(new InputScript().PressKeyOnce(1, Key.Alpha2).PressKeyOnce(3, Key.Alpha1).PressKeyOnce(5, Key.Alpha0));
+        f.Frames(8);
+
+        Assert.Equal(["key2.press", "key2.release", "key2.click", "key0.press", "key0.release", "key0.click"], journal);
+    }
+
+    [Fact]
     public void A_shortcut_key_holds_the_button_like_the_pointer()
     {
         using var f = new UiFixture();
