@@ -14,7 +14,19 @@ public abstract class StoryTest : IDisposable
     private static readonly MethodInfo CollisionEnter =
         typeof(Behaviour).GetMethod("RunCollisionEnter", BindingFlags.Instance | BindingFlags.NonPublic)!;
 
+    protected StoryTest() =>
+        Game.Engine.Log.LineWritten += (level, line) =>
+        {
+            if (level == LogLevel.Error)
+            {
+                Errors.Add(line);
+            }
+        };
+
     internal GameFixture Game { get; } = new();
+
+    /// <summary>Error lines written to the game's log: failed delayed calls and frame steps land there.</summary>
+    internal List<string> Errors { get; } = [];
 
     internal StoryStage Stage { get; private set; } = null!;
 
