@@ -41,7 +41,7 @@ public sealed record HumanoidProportions(
     public static HumanoidProportions Brute { get; } = new(
         UpperLeg: 0.62f, LowerLeg: 0.6f, FootHeight: 0.1f, FootLength: 0.42f, LegThickness: 0.32f, HipSpacing: 0.2f,
         PelvisWidth: 0.68f, SpineLength: 0.82f, ChestWidth: 1.05f, ChestDepth: 0.6f, WaistWidth: 0.7f, ShoulderSpacing: 0.62f,
-        UpperArm: 0.5f, LowerArm: 0.48f, ArmThickness: 0.27f, HandSize: 0.24f, NeckLength: 0.02f, HeadSize: 0.32f);
+        UpperArm: 0.5f, LowerArm: 0.48f, ArmThickness: 0.27f, HandSize: 0.24f, NeckLength: 0.04f, HeadSize: 0.4f);
 
     public float HipHeight => UpperLeg + LowerLeg + FootHeight;
 
