@@ -9,13 +9,14 @@ internal static class NavGridBaker
 {
     private const int MaxLayers = 4;
 
-    public static NavGrid Bake(IReadOnlyList<NavFootprint> pieces, NavBakeSettings settings)
+    /// <summary>Bakes with clearance <paramref name="radius"/> (the largest agent's radius).</summary>
+    public static NavGrid Bake(IReadOnlyList<NavFootprint> pieces, NavBakeSettings settings, float radius)
     {
         if (pieces.Count == 0)
         {
             return NavGrid.Empty;
         }
-        float radius = MathF.Max(0f, settings.AgentRadius);
+        radius = MathF.Max(0f, radius);
         float minX = float.MaxValue, minZ = float.MaxValue, maxX = float.MinValue, maxZ = float.MinValue;
         for (int i = 0; i < pieces.Count; i++)
         {

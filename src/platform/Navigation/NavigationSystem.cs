@@ -59,10 +59,7 @@ public sealed class NavigationSystem : SceneSystem
         {
             radius = MathF.Max(radius, _agents[i].radius);
         }
-        float configured = Settings.AgentRadius;
-        Settings.AgentRadius = radius;
-        _grid = NavGridBaker.Bake(_footprints, Settings);
-        Settings.AgentRadius = configured;
+        _grid = NavGridBaker.Bake(_footprints, Settings, radius);
         _finder = new NavPathfinder(_grid);
         _bakedVersion = physics.StaticVersion;
         _bakedAt = Engine.Time.time;
