@@ -217,4 +217,28 @@ public sealed class BodyTests
         Assert.True(Vector3.Distance(axis, new Vector3(x, y, z)) < 0.01f, $"spins about {axis}");
         Assert.Equal(2f, rb.angularVelocity.Length(), 2);
     }
+
+    [Fact]
+    public void The_same_scene_simulates_the_same_way_every_time()
+    {
+        static List<(Vector3, Quaternion)> Run()
+        {
+            using var s = new PhysicsScene();
+            s.Floor();
+            var crates = new List<GameObject>();
+            for (int i = 0; i < 12; i++)
+            {
+                GameObject crate = s.DynamicBox("Crate" + i, new Vector3((i % 3) * 0.4f, 0.6f + i * 0.9f, (i % 2) * 0.3f), new Vector3(0.8f, 0.8f, 0.8f));
+                crate.transform.rotation = Rotation.Euler(i * 7f, i * 13f, i * 3f);
+                crates.Add(crate);
+            }
+            s.Steps(200);
+            return crates.ConvertAll(c => (c.transform.position, c.transform.rotation));
+        }
+
+        List<(Vector3, Quaternion)> first = Run();
+        List<(Vector3, Quaternion)> second = Run();
+        Assert.Equal(first, second);
+        Assert.Contains(first, p => p.Item1.Y < 1f);
+    }
 }
