@@ -18,8 +18,11 @@ internal static class MainMenuUi
     {
         Transform root = UiBuilder.Canvas("Menu canvas").transform;
         // A shade down the left side keeps the title and the bar readable over the set.
-        Image shade = UiBuilder.Panel(root, "Shade", UiAnchor.TopLeft, Vector2.Zero, new Vector2(450f, 720f), new Color(0.03f, 0.04f, 0.07f, 0.55f), 0f);
-        shade.shape = ImageShape.Rectangle;
+        Image shade = UiBuilder.Backdrop(root, "Shade", new Color(0.03f, 0.04f, 0.07f, 0.55f));
+        UiRect band = shade.GetComponent<UiRect>()!;
+        band.anchorMax = new Vector2(0f, 1f);
+        band.pivot = new Vector2(0f, 0.5f);
+        band.sizeDelta = new Vector2(450f, 0f);
         shade.raycastTarget = false;
 
         Text title = UiBuilder.Label(root, "Title", "CELLBLOCK", UiAnchor.TopLeft, new Vector2(48f, 34f), new Vector2(560f, 80f), 72f, TextAlignment.MiddleLeft, UiTheme.Primary);
