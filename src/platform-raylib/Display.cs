@@ -1,6 +1,6 @@
 namespace Cellblock.Platform.Raylib;
 
-/// <summary>Whether a window can be opened at all, checked before raylib tries.</summary>
+/// <summary>Whether a window can be opened at all, checked before raylib tries (it crashes when it cannot).</summary>
 public static class Display
 {
     /// <summary>Null when a display looks reachable, else why not.</summary>
@@ -10,11 +10,12 @@ public static class Display
         {
             return null;
         }
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
-            !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        // The window library talks to X11 (also through XWayland), so an X display is what counts.
+        string? display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(display))
         {
-            return null;
+            return "no display: DISPLAY is unset (run under xvfb-run for a virtual one)";
         }
-        return "no display: DISPLAY and WAYLAND_DISPLAY are unset (run under xvfb-run for a virtual one)";
+        return X11Probe.Check(display);
     }
 }

@@ -11,7 +11,8 @@ public sealed class Change_Color : Behaviour
 
     protected override void Update()
     {
-        if (!isDestroy)
+        // With the game clock standing still (paused) the colour holds, as the pulse itself does.
+        if (!isDestroy || Time.deltaTime <= 0f)
         {
             return;
         }

@@ -88,7 +88,7 @@ public sealed class ThirdPersonOrbitCam : Behaviour
         {
             chosen = z;
             Vector3 candidate = baseTempPosition + Vector3.Transform(new Vector3(targetCamOffset.X, targetCamOffset.Y, z), aimRotation);
-            if (DoubleViewingPosCheck(candidate, MathF.Abs(z)) || z == 0f)
+            if (DoubleViewingPosCheck(candidate) || z == 0f)
             {
                 break;
             }
@@ -96,10 +96,13 @@ public sealed class ThirdPersonOrbitCam : Behaviour
         return chosen;
     }
 
-    private bool DoubleViewingPosCheck(Vector3 checkPos, float offset)
+    private bool DoubleViewingPosCheck(Vector3 checkPos)
     {
         float playerFocusHeight = player.GetComponent<CapsuleCollider>() is { } capsule ? capsule.height * 0.5f : 0f;
-        return ViewingPosCheck(checkPos, playerFocusHeight) && ReverseViewingPosCheck(checkPos, playerFocusHeight, offset);
+        // The look back from the target reaches all the way to the candidate: a shorter ray (the bare z offset)
+        // misses a wall the candidate sits inside, and the camera would end up in it.
+        Vector3 focus = player.position + Vec3.up * playerFocusHeight;
+        return ViewingPosCheck(checkPos, playerFocusHeight) && ReverseViewingPosCheck(checkPos, playerFocusHeight, Vector3.Distance(focus, checkPos));
     }
 
     private bool ViewingPosCheck(Vector3 checkPos, float deltaPlayerHeight)

@@ -25,9 +25,9 @@ public sealed class DemoSceneBuilder : ISceneBuilder
     public void Build(Scene scene)
     {
         SceneLighting light = scene.GetSystem<SceneLighting>();
-        light.sunDirection = Vector3.Normalize(new Vector3(0.35f, -1f, 0.5f));
+        light.sunDirection = Vector3.Normalize(new Vector3(0.18f, -1f, 0.45f));
         light.sunColor = new Color(0.72f, 0.7f, 0.62f);
-        light.ambientColor = new Color(0.4f, 0.41f, 0.45f);
+        light.ambientColor = new Color(0.46f, 0.46f, 0.5f);
         light.fogColor = new Color(0.05f, 0.055f, 0.06f);
         light.fogStart = 8f;
         light.fogEnd = 40f;
@@ -39,6 +39,7 @@ public sealed class DemoSceneBuilder : ISceneBuilder
             BuildCell(root.transform, i);
         }
         BuildProps(root.transform);
+        DropCrates(root.transform);
         BuildCamera(light.fogColor);
     }
 
@@ -48,17 +49,17 @@ public sealed class DemoSceneBuilder : ISceneBuilder
         float cellsEnd = FirstCellZ + CellCount * CellLength;
         float mid = CorridorLength / 2f;
 
-        Block(root, "Floor", new Vector3(0f, -0.05f, mid), new Vector3(CorridorHalfWidth * 2f, 0.1f, CorridorLength + 1f), DemoSceneMaterials.Floor);
+        Solid(Block(root, "Floor", new Vector3(0f, -0.05f, mid), new Vector3(CorridorHalfWidth * 2f, 0.1f, CorridorLength + 1f), DemoSceneMaterials.Floor));
         Block(root, "Ceiling", new Vector3(CellDepth / 2f, Height + 0.1f, mid), new Vector3(outerX + CorridorHalfWidth, 0.2f, CorridorLength + 1f), DemoSceneMaterials.Concrete);
-        Block(root, "Left wall", new Vector3(-CorridorHalfWidth - 0.15f, Height / 2f, mid), new Vector3(0.3f, Height, CorridorLength + 1f), DemoSceneMaterials.Brick);
+        Solid(Block(root, "Left wall", new Vector3(-CorridorHalfWidth - 0.15f, Height / 2f, mid), new Vector3(0.3f, Height, CorridorLength + 1f), DemoSceneMaterials.Brick));
         // A painted band along the lower part of the left wall, as institutions do.
-        Block(root, "Wall paint", new Vector3(-CorridorHalfWidth + 0.01f, 0.6f, mid), new Vector3(0.02f, 1.2f, CorridorLength + 1f), DemoSceneMaterials.PaintedBrick);
+        Block(root, "Wall paint", new Vector3(-CorridorHalfWidth + 0.01f, 0.6f, mid), new Vector3(0.02f, 1.2f, CorridorLength + 1f), DemoSceneMaterials.WallPaint);
         Block(root, "Wall stripe", new Vector3(-CorridorHalfWidth + 0.02f, 1.22f, mid), new Vector3(0.02f, 0.06f, CorridorLength + 1f), DemoSceneMaterials.DarkSteel);
-        Block(root, "Back wall", new Vector3(0f, Height / 2f, -0.65f), new Vector3(CorridorHalfWidth * 2f, Height, 0.3f), DemoSceneMaterials.Brick);
-        Block(root, "End wall", new Vector3(0f, Height / 2f, CorridorLength + 0.15f), new Vector3(CorridorHalfWidth * 2f, Height, 0.3f), DemoSceneMaterials.Brick);
-        Block(root, "Right wall (before cells)", new Vector3(CorridorHalfWidth + 0.15f, Height / 2f, FirstCellZ / 2f - 0.4f), new Vector3(0.3f, Height, FirstCellZ + 0.8f), DemoSceneMaterials.Brick);
+        Solid(Block(root, "Back wall", new Vector3(0f, Height / 2f, -0.65f), new Vector3(CorridorHalfWidth * 2f, Height, 0.3f), DemoSceneMaterials.Brick));
+        Solid(Block(root, "End wall", new Vector3(0f, Height / 2f, CorridorLength + 0.15f), new Vector3(CorridorHalfWidth * 2f, Height, 0.3f), DemoSceneMaterials.Brick));
+        Solid(Block(root, "Right wall (before cells)", new Vector3(CorridorHalfWidth + 0.15f, Height / 2f, FirstCellZ / 2f - 0.4f), new Vector3(0.3f, Height, FirstCellZ + 0.8f), DemoSceneMaterials.Brick));
         float restLength = CorridorLength - cellsEnd + 0.5f;
-        Block(root, "Right wall (after cells)", new Vector3(CorridorHalfWidth + 0.15f, Height / 2f, cellsEnd + restLength / 2f), new Vector3(0.3f, Height, restLength), DemoSceneMaterials.Brick);
+        Solid(Block(root, "Right wall (after cells)", new Vector3(CorridorHalfWidth + 0.15f, Height / 2f, cellsEnd + restLength / 2f), new Vector3(0.3f, Height, restLength), DemoSceneMaterials.Brick));
 
         // The steel door at the far end, with warning stripes on the floor before it.
         Block(root, "Exit door", new Vector3(0f, 1.1f, CorridorLength - 0.02f), new Vector3(1.3f, 2.2f, 0.08f), DemoSceneMaterials.DarkSteel);
@@ -100,7 +101,7 @@ public sealed class DemoSceneBuilder : ISceneBuilder
         Transform t = cell.transform;
 
         Block(t, "Cell floor", new Vector3((front + back) / 2f, -0.04f, zc), new Vector3(CellDepth, 0.08f, CellLength), DemoSceneMaterials.CellFloor);
-        Block(t, "Cell back wall", new Vector3(back + 0.15f, Height / 2f, zc), new Vector3(0.3f, Height, CellLength), DemoSceneMaterials.PaintedBrick);
+        Block(t, "Cell back wall", new Vector3(back + 0.15f, Height / 2f, zc), new Vector3(0.3f, Height, CellLength), DemoSceneMaterials.WallPaint);
         // Partition on the near side of the cell; the last cell closes its far side too.
         Block(t, "Partition", new Vector3((front + back) / 2f, Height / 2f, z0), new Vector3(CellDepth, Height, 0.3f), DemoSceneMaterials.Brick);
         if (index == CellCount - 1)
@@ -164,6 +165,33 @@ public sealed class DemoSceneBuilder : ISceneBuilder
         Block(root, "Traffic cone", new Vector3(0.9f, 0.3f, 16f), new Vector3(0.3f, 0.6f, 0.3f), DemoSceneMaterials.Ball, PrimitiveShape.Cone);
 
         Guard(root, new Vector3(-0.9f, 0f, 27.4f), 150f);
+    }
+
+    /// <summary>A few crates and a ball let go above the floor: they fall, tumble and come to rest.</summary>
+    private static void DropCrates(Transform root)
+    {
+        Crate(root, "Crate", new Vector3(-1.3f, 0.6f, 9.9f), 0.6f, Rotation.Euler(0f, 10f, 0f));
+        Crate(root, "Crate", new Vector3(-1.25f, 1.5f, 9.95f), 0.55f, Rotation.Euler(25f, 40f, 10f));
+        Crate(root, "Crate", new Vector3(-1.35f, 2.6f, 9.7f), 0.45f, Rotation.Euler(-15f, 5f, 35f));
+        GameObject ball = Block(root, "Falling ball", new Vector3(-1.0f, 2.9f, 10.3f), new Vector3(0.3f, 0.3f, 0.3f), DemoSceneMaterials.Ball, PrimitiveShape.Sphere);
+        ball.AddComponent<SphereCollider>().radius = 0.15f;
+        Rigidbody body = ball.AddComponent<Rigidbody>();
+        body.mass = 0.4f;
+        body.angularDrag = 0.5f;
+    }
+
+    private static void Crate(Transform root, string name, Vector3 position, float edge, Quaternion rotation)
+    {
+        GameObject crate = Block(root, name, position, new Vector3(edge), DemoSceneMaterials.Crate, PrimitiveShape.Box, rotation);
+        crate.AddComponent<BoxCollider>().size = new Vector3(edge);
+        crate.AddComponent<Rigidbody>().mass = 15f;
+    }
+
+    /// <summary>Gives a block a static collider of its own size, so falling bodies land on it.</summary>
+    private static GameObject Solid(GameObject block)
+    {
+        block.AddComponent<BoxCollider>().size = block.GetComponent<MeshRenderer>()!.size;
+        return block;
     }
 
     private static void Inmate(Transform parent, Vector3 feet, float yaw) =>

@@ -76,7 +76,7 @@ internal static class LitShaderSource
             else
             {
                 float direct = max(dot(n, -sunDirection), 0.0);
-                float hemisphere = 0.78 + 0.22 * n.y;
+                float hemisphere = 0.84 + 0.16 * n.y;
                 vec3 light = ambientColor * hemisphere + sunColor * direct;
                 color = base.rgb * (light + vec3(emission));
             }

@@ -54,7 +54,7 @@ internal sealed class TextPainter
         var pixelSize = FontCache.PixelSize(text.fontSize * pixelScale);
         var font = _fonts.Get(pixelSize, text.bold);
         var spacing = _fonts.Spacing(pixelSize);
-        var entry = Layout(text, rect, pixelSize, font, spacing);
+        var entry = Layout(text, rect, pixelScale, pixelSize, font, spacing);
 
         var lineHeight = pixelSize * MathF.Max(0.5f, text.lineSpacing);
         var total = lineHeight * (entry.Lines.Count - 1) + pixelSize;
@@ -81,35 +81,53 @@ internal sealed class TextPainter
         }
     }
 
-    private Entry Layout(Text text, Rect rect, int pixelSize, Font font, float spacing)
+    private Variant Layout(Text text, Rect rect, float pixelScale, int pixelSize, Font font, float spacing)
     {
-        var wrapWidth = text.wrap ? MathF.Max(1f, MathF.Ceiling(rect.width)) : float.PositiveInfinity;
-        if (_entries.TryGetValue(text, out var entry)
-            && entry.PixelSize == pixelSize && entry.Bold == text.bold && entry.WrapWidth == wrapWidth
-            && string.Equals(entry.Source, text.text, StringComparison.Ordinal))
+        // Keyed by the width in reference pixels, so a pulsing label reuses its few layouts instead of making new ones.
+        var wrapKey = text.wrap ? (int)MathF.Round(rect.width / MathF.Max(0.01f, pixelScale)) : -1;
+        if (!_entries.TryGetValue(text, out var entry))
         {
-            entry.LastFrame = _frame;
-            return entry;
+            entry = new Entry();
+            _entries[text] = entry;
         }
-        entry ??= new Entry();
-        entry.Source = text.text;
-        entry.PixelSize = pixelSize;
-        entry.Bold = text.bold;
-        entry.WrapWidth = wrapWidth;
         entry.LastFrame = _frame;
-        entry.Lines.Clear();
-        entry.Widths.Clear();
+        if (entry.Bold != text.bold || !string.Equals(entry.Source, text.text, StringComparison.Ordinal))
+        {
+            entry.Source = text.text;
+            entry.Bold = text.bold;
+            entry.Variants.Clear();
+        }
+        foreach (var known in entry.Variants)
+        {
+            if (known.PixelSize == pixelSize && known.WrapKey == wrapKey)
+            {
+                return known;
+            }
+        }
+        if (entry.Variants.Count >= 16)
+        {
+            entry.Variants.Clear();
+        }
+        var variant = Build(text, rect, pixelSize, wrapKey, font, spacing);
+        entry.Variants.Add(variant);
+        return variant;
+    }
+
+    // Apart from the lookup above: its measuring closure would otherwise be allocated on every call.
+    private Variant Build(Text text, Rect rect, int pixelSize, int wrapKey, Font font, float spacing)
+    {
+        var variant = new Variant(pixelSize, wrapKey);
+        var wrapWidth = text.wrap ? MathF.Max(1f, MathF.Ceiling(rect.width)) : float.PositiveInfinity;
         float Measure(string s) => MeasureTextEx(font, s, pixelSize, spacing).X;
         TextLayout.Wrap(text.text, wrapWidth, Measure, _lines);
         foreach (var line in _lines)
         {
             var bytes = new byte[Encoding.UTF8.GetByteCount(line) + 1];
             Encoding.UTF8.GetBytes(line, bytes);
-            entry.Lines.Add(bytes);
-            entry.Widths.Add(Measure(line));
+            variant.Lines.Add(bytes);
+            variant.Widths.Add(Measure(line));
         }
-        _entries[text] = entry;
-        return entry;
+        return variant;
     }
 
     private static int Horizontal(TextAlignment a) => a switch
@@ -130,13 +148,18 @@ internal sealed class TextPainter
     {
         public string Source { get; set; } = string.Empty;
 
-        public int PixelSize { get; set; }
-
         public bool Bold { get; set; }
 
-        public float WrapWidth { get; set; }
-
         public int LastFrame { get; set; }
+
+        public List<Variant> Variants { get; } = [];
+    }
+
+    private sealed class Variant(int pixelSize, int wrapKey)
+    {
+        public int PixelSize { get; } = pixelSize;
+
+        public int WrapKey { get; } = wrapKey;
 
         public List<byte[]> Lines { get; } = [];
 

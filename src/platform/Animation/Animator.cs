@@ -1,7 +1,5 @@
 using System.Numerics;
 using Cellblock.Platform.Physics;
-using Cellblock.Platform.Rendering;
-using Cellblock.Platform.UI;
 
 namespace Cellblock.Platform.Animation;
 
@@ -16,7 +14,7 @@ public sealed class Animator : Behaviour
     private AnimatorPlayback playback = new();
     private AnimatorController? controller;
     private Avatar? rig;
-    private PoseTarget[] targets = [];
+    private PoseBinder binder = new();
     private bool bound;
     private bool poseChanged;
     private HashSet<int> warned = [];
@@ -168,7 +166,7 @@ public sealed class Animator : Behaviour
         // A copy starts fresh from its controller, bound to its own children.
         playback = new AnimatorPlayback();
         playback.SetController(controller);
-        targets = [];
+        binder = new PoseBinder();
         bound = false;
         poseChanged = true;
         warned = [];
@@ -191,7 +189,8 @@ public sealed class Animator : Behaviour
 
         if (!bound)
         {
-            Bind();
+            binder.Bind(transform, rig, playback);
+            bound = true;
         }
 
         var dt = float.IsFinite(deltaTime) && deltaTime > 0f ? deltaTime * Math.Max(0f, speed) : 0f;
@@ -206,7 +205,7 @@ public sealed class Animator : Behaviour
         }
 
         playback.Evaluate();
-        WritePose();
+        binder.Write(playback, rig?.Scale ?? 1f);
         poseChanged = false;
         ApplyRootMotion(dt);
     }
@@ -251,106 +250,6 @@ public sealed class Animator : Behaviour
         if (warned.Add(key) && (gameObject.scene?.Engine ?? Engine.Current) is { } engine)
         {
             engine.Log.LogWarning(message);
-        }
-    }
-
-    private void Bind()
-    {
-        bound = true;
-        var slots = playback.Slots;
-        targets = new PoseTarget[slots.Count];
-        var defaults = playback.Defaults;
-        for (var i = 0; i < slots.Count; i++)
-        {
-            var slot = slots[i];
-            var isBone = rig is not null && rig.TryGetBonePath(slot.Path, out _);
-            var path = slot.Path;
-            if (isBone)
-            {
-                rig!.TryGetBonePath(slot.Path, out path);
-            }
-            var target = path.Length == 0 ? transform : transform.Find(path);
-            if (target is null)
-            {
-                continue;
-            }
-
-            switch (slot.Property)
-            {
-                case AnimatedProperty.LocalPosition:
-                    targets[i] = new PoseTarget(target, null, isBone, target.localPosition);
-                    defaults[i] = isBone ? Vector4.Zero : new Vector4(target.localPosition, 0f);
-                    break;
-                case AnimatedProperty.LocalRotation:
-                    var q = target.localRotation;
-                    targets[i] = new PoseTarget(target, null, isBone, Vector3.Zero);
-                    defaults[i] = new Vector4(q.X, q.Y, q.Z, q.W);
-                    break;
-                case AnimatedProperty.LocalScale:
-                    targets[i] = new PoseTarget(target, null, isBone, Vector3.Zero);
-                    defaults[i] = new Vector4(target.localScale, 0f);
-                    break;
-                case AnimatedProperty.MaterialColor:
-                    var renderer = target.GetComponent<Renderer>();
-                    if (renderer?.material is { } shared)
-                    {
-                        // Materials are shared assets: animate a copy owned by this renderer only.
-                        var own = new Material(shared.name, shared.color);
-                        own.CopyPropertiesFromMaterial(shared);
-                        renderer.material = own;
-                        var c = own.color;
-                        targets[i] = new PoseTarget(null, renderer, false, Vector3.Zero);
-                        defaults[i] = new Vector4(c.r, c.g, c.b, c.a);
-                    }
-
-                    break;
-                case AnimatedProperty.AnchoredPosition:
-                    if (target.GetComponent<UiRect>() is { } rect)
-                    {
-                        targets[i] = new PoseTarget(null, null, false, Vector3.Zero, rect);
-                        defaults[i] = new Vector4(rect.anchoredPosition, 0f, 0f);
-                    }
-
-                    break;
-            }
-        }
-
-        playback.ResetPose();
-    }
-
-    private void WritePose()
-    {
-        var pose = playback.Pose;
-        var slots = playback.Slots;
-        var scale = rig?.Scale ?? 1f;
-        for (var i = 0; i < targets.Length; i++)
-        {
-            var target = targets[i];
-            if (!target.IsBound)
-            {
-                continue;
-            }
-
-            var v = pose[i];
-            switch (slots[i].Property)
-            {
-                case AnimatedProperty.LocalPosition:
-                    var p = new Vector3(v.X, v.Y, v.Z);
-                    target.Transform!.localPosition = target.IsBoneOffset ? target.RestPosition + p * scale : p;
-                    break;
-                case AnimatedProperty.LocalRotation:
-                    target.Transform!.localRotation = new Quaternion(v.X, v.Y, v.Z, v.W);
-                    break;
-                case AnimatedProperty.LocalScale:
-                    target.Transform!.localScale = new Vector3(v.X, v.Y, v.Z);
-                    break;
-                case AnimatedProperty.MaterialColor:
-                    target.Renderer!.material!.color = new Color(v.X, v.Y, v.Z, v.W);
-                    break;
-                case AnimatedProperty.AnchoredPosition:
-                    target.Rect!.anchoredPosition = new Vector2(v.X, v.Y);
-                    break;
-            }
         }
     }
 

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Cellblock.Platform.Physics;
 
-/// <summary>What a contact-enter callback receives: the other collider, its object and the contact points.</summary>
+/// <summary>What a contact-enter callback receives: the other collider, its object and the contact points (world space, normals toward the receiver).</summary>
 public sealed class Collision
 {
     public Collision(Collider other, ContactPoint[] contacts, Vector3 relativeVelocity)
@@ -26,5 +26,6 @@ public sealed class Collision
 
     public ContactPoint GetContact(int index) => contacts[index];
 
+    /// <summary>The other body's velocity relative to this one when they met (a crate landing on the floor sees it coming up).</summary>
     public Vector3 relativeVelocity { get; }
 }

@@ -78,7 +78,8 @@ internal sealed class PhysicsEventQueue
             Vector3 normal = forA ? -s.Normal : s.Normal;
             points[i] = new ContactPoint(s.Point, normal, self, other, s.Separation);
         }
-        return new Collision(other, points, forA ? e.RelativeVelocity : -e.RelativeVelocity);
+        // Stored as A's velocity minus B's; each side gets the other's velocity relative to its own.
+        return new Collision(other, points, forA ? -e.RelativeVelocity : e.RelativeVelocity);
     }
 
     private static void SendToSide(Collider self, Collider other, PhysicsEventKind kind, Collision? collision, GameLog log)

@@ -289,26 +289,27 @@ internal sealed class PhysicsSimulation : IDisposable
                 FollowWithVelocity(sim, dt);
                 break;
             case BodyKind.Static:
-                if (!sim.Moved && sim.Frame.Version != sim.FrameVersion)
+                if (sim.Frame.Version == sim.FrameVersion)
                 {
-                    if (RebuildIfRescaled(sim))
+                    if (sim.Moved)
                     {
-                        return;
+                        FollowWithVelocity(sim, dt);
                     }
-                    // Scenery that moves (a sliding door) is driven like a kinematic body from now on.
+                    break;
+                }
+                if (RebuildIfRescaled(sim))
+                {
+                    return;
+                }
+                // Scenery that moves (a sliding door) is driven like a kinematic body from now on.
+                if (!sim.Moved)
+                {
                     sim.Moved = true;
                     sim.Body.MotionType = MotionType.Kinematic;
-                    StaticVersion++;
                 }
-                if (sim.Moved)
-                {
-                    if (sim.Frame.Version != sim.FrameVersion)
-                    {
-                        StaticVersion++;
-                        sim.FrameVersion = sim.Frame.Version;
-                    }
-                    FollowWithVelocity(sim, dt);
-                }
+                sim.FrameVersion = sim.Frame.Version;
+                StaticVersion++;
+                FollowWithVelocity(sim, dt);
                 break;
         }
     }
@@ -446,6 +447,7 @@ internal sealed class PhysicsSimulation : IDisposable
         }
     }
 
+    /// <summary>A rescaled collider gets a new shape at the next step (bodies are not added or removed during one).</summary>
     private bool RebuildIfRescaled(SimBody sim)
     {
         ColliderState s = sim.Colliders[0];
@@ -453,9 +455,7 @@ internal sealed class PhysicsSimulation : IDisposable
         {
             return false;
         }
-        Collider c = s.Collider;
-        RemoveState(s, forget: false);
-        ApplyCollider(c);
+        Refresh(s.Collider);
         return true;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cellblock.Platform.Input;
 
 namespace Cellblock.Platform.UI;
 
@@ -6,7 +7,7 @@ namespace Cellblock.Platform.UI;
 /// A clickable element. <see cref="onClick"/> runs on release over the button; <see cref="onPress"/> and
 /// <see cref="onRelease"/> report holding it down (chores, workouts), once each per hold. A non-interactable button
 /// looks greyed and ignores the pointer, but still keeps a click from reaching the world behind it. A
-/// <see cref="shortcut"/> (an input button name) presses it from the keyboard or a gamepad.
+/// <see cref="shortcut"/> (an input button name) or a <see cref="shortcutKey"/> presses it from the keyboard or a gamepad.
 /// </summary>
 public sealed class Button : Behaviour, IPointerHandler
 {
@@ -22,6 +23,17 @@ public sealed class Button : Behaviour, IPointerHandler
 
     /// <summary>Name of an input button ("Jump", "Punch", ...) that presses this button while held.</summary>
     public string? shortcut { get; set; }
+
+    /// <summary>A key that presses this button while held (a keypad digit, for instance).</summary>
+    public Key shortcutKey { get; set; }
+
+    internal bool HasShortcut => !string.IsNullOrEmpty(shortcut) || shortcutKey != Key.None;
+
+    internal bool ShortcutDown(InputSystem input) =>
+        (shortcutKey != Key.None && input.GetKeyDown(shortcutKey)) || (!string.IsNullOrEmpty(shortcut) && input.GetButtonDown(shortcut));
+
+    internal bool ShortcutHeld(InputSystem input) =>
+        (shortcutKey != Key.None && input.GetKey(shortcutKey)) || (!string.IsNullOrEmpty(shortcut) && input.GetButton(shortcut));
 
     /// <summary>Multiplies the colours of the button's graphics in each look.</summary>
     public Color normalColor { get; set; } = Color.white;

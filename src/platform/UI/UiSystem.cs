@@ -115,6 +115,22 @@ public sealed class UiSystem : SceneSystem
         return null;
     }
 
+    /// <summary>
+    /// Where <paramref name="obj"/> was drawn in this frame's layout (its own graphic), so that a script can point at
+    /// it as a player would; null when it is not shown.
+    /// </summary>
+    public Rect? ScreenRectOf(GameObject obj)
+    {
+        foreach (var e in _elements)
+        {
+            if (ReferenceEquals(e.Graphic.gameObject, obj))
+            {
+                return e.ScreenRect;
+            }
+        }
+        return null;
+    }
+
     private static bool Contains(UiElement e, Vector2 p)
     {
         var r = e.ScreenRect;
@@ -227,15 +243,15 @@ public sealed class UiSystem : SceneSystem
         for (var i = 0; i < _buttons.Count; i++)
         {
             var button = _buttons[i];
-            if (string.IsNullOrEmpty(button.shortcut))
+            if (!button.HasShortcut)
             {
                 continue;
             }
-            if (!button.HeldByShortcut && input.GetButtonDown(button.shortcut) && button.AcceptsPointer && !button.IsHeld)
+            if (!button.HeldByShortcut && button.ShortcutDown(input) && button.AcceptsPointer && !button.IsHeld)
             {
                 button.PressByShortcut();
             }
-            else if (button.HeldByShortcut && !input.GetButton(button.shortcut))
+            else if (button.HeldByShortcut && !button.ShortcutHeld(input))
             {
                 button.ReleaseByShortcut();
             }

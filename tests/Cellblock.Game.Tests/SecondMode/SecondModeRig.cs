@@ -60,6 +60,7 @@ internal sealed class SecondModeRig
         c.MyPLayer.tag = "Player";
         TestAnimators.Add(c.MyPLayer);
         c.MyPLayer.AddComponent<Rigidbody>().isKinematic = true;
+        c.MyPLayer.AddComponent<CapsuleCollider>();
         c.MainCanvas = Hidden(scene, "MainCanvas");
         c.MiniMap = new GameObject("MiniMap", scene);
         c.MyCamera = Hidden(scene, "GameCamera");

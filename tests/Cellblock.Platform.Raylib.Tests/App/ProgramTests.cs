@@ -37,18 +37,21 @@ public class ProgramTests
         Assert.Contains(DemoSceneBuilder.Name, result.Error, StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void Without_a_display_the_game_says_so_and_exits_with_3()
+    [Theory]
+    [InlineData(null, "DISPLAY is unset")]
+    [InlineData(":4711", "cannot be opened")]
+    public void Without_a_reachable_display_the_game_says_so_and_exits_with_3(string? display, string reason)
     {
         string data = Directory.CreateTempSubdirectory("cellblock-nodisplay-").FullName;
         try
         {
             AppProcess.Result result = AppProcess.Run(
-                ["--data-dir", data, "--frames", "1"],
-                new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+                ["--data-dir", data, "--frames", "1", "--mute"],
+                new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null });
 
             Assert.Equal(GameRunner.ExitNoDisplay, result.ExitCode);
             Assert.Contains("cannot open a window", result.Error, StringComparison.Ordinal);
+            Assert.Contains(reason, result.Error, StringComparison.Ordinal);
         }
         finally
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cellblock.Game.Scenes;
+using Cellblock.Platform.Physics;
 using Cellblock.Platform.Rendering;
 using Xunit;
 
@@ -102,6 +103,36 @@ public sealed class DemoSceneTests : IDisposable
 
         Assert.True(biggestTurn < 3f, $"the view jumps by {biggestTurn:0.0} degrees in 0.05 s");
         Assert.True(facedBack);
+    }
+
+    [Fact]
+    public void The_crates_and_the_ball_fall_and_come_to_rest_on_the_floor()
+    {
+        var bodies = new List<Rigidbody>();
+        var starts = new List<float>();
+        foreach (Rigidbody body in _scene.FindObjectsOfType<Rigidbody>())
+        {
+            bodies.Add(body);
+            starts.Add(body.transform.position.Y);
+        }
+        Assert.True(bodies.Count >= 4, $"only {bodies.Count} falling bodies");
+
+        _host.RunSeconds(1f, 1f / 60f);
+        float fallen = 0f;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            fallen = MathF.Max(fallen, starts[i] - bodies[i].transform.position.Y);
+        }
+        Assert.True(fallen > 1f, "nothing fell in the first second");
+
+        _host.RunSeconds(9f, 1f / 60f);
+        foreach (Rigidbody body in bodies)
+        {
+            Vector3 p = body.transform.position;
+            Assert.True(body.velocity.Length() < 0.1f, $"{body.name} still moves at {body.velocity.Length():0.00} m/s");
+            Assert.InRange(p.Y, 0.1f, 2f);
+            Assert.InRange(p.X, -DemoSceneBuilder.CorridorHalfWidth, DemoSceneBuilder.CorridorHalfWidth);
+        }
     }
 
     [Fact]

@@ -339,4 +339,35 @@ public sealed class AnimatorTests
         fig.Animator.Play(Animator.StringToHash("Dead"));
         Assert.Equal(Animator.StringToHash("Dead"), fig.Animator.GetCurrentAnimatorStateInfo(0).shortNameHash);
     }
+
+    [Fact]
+    public void Swapping_rigs_back_and_forth_keeps_each_models_rest_pose()
+    {
+        using var f = new HostFixture();
+        var fig = new Figure(f);
+        var c = new AnimatorController("Crouch", "Down");
+        var clip = new AnimationClip("down", 1f, loop: true);
+        clip.AddTrack("Pelvis", AnimatedProperty.LocalPosition, new KeyframeCurve().Add(0f, new Vector3(0f, -0.25f, 0f)));
+        clip.AddTrack("Arm", AnimatedProperty.LocalRotation, new KeyframeCurve(isRotation: true).Add(0f, Quaternion.CreateFromAxisAngle(Vector3.UnitX, 1f)));
+        c.BaseLayer.StateMachine.AddState("Down", clip);
+        c.BaseLayer.StateMachine.AddState("Stand", new AnimationClip("stand", 1f, loop: true));
+        fig.Animator.runtimeAnimatorController = c;
+        var pelvis = fig.Root.transform.Find("Small/Pelvis")!;
+
+        for (var i = 0; i < 3; i++)
+        {
+            fig.Animator.avatar = fig.SmallRig;
+            f.Frames(2);
+            Assert.Equal(0.75f, pelvis.localPosition.Y, 4);
+            fig.Animator.avatar = fig.BigRig;
+            f.Frames(2);
+        }
+
+        // Back on the small rig in a state that moves nothing: its bones go back to their true rest.
+        fig.Animator.avatar = fig.SmallRig;
+        fig.Animator.Play("Stand");
+        f.Frames(2);
+        Assert.Equal(1f, pelvis.localPosition.Y, 4);
+        Assert.Equal(Quaternion.Identity, fig.Arm("Small").localRotation);
+    }
 }

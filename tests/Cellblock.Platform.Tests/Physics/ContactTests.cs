@@ -52,7 +52,9 @@ public sealed class ContactTests
         Assert.Equal(["hit:Floor"], crateLog.Entries);
         Assert.Equal(["hit:Crate"], floorLog.Entries);
         Assert.InRange(crate.transform.position.Y, 0.48f, 0.51f);
-        Assert.True(crateLog.Collisions[0].relativeVelocity.Length() > 3f, "it landed at speed");
+        // It landed at speed: the floor came up at it, the crate came down at the floor.
+        Assert.True(crateLog.Collisions[0].relativeVelocity.Y > 3f, $"crate sees {crateLog.Collisions[0].relativeVelocity}");
+        Assert.True(floorLog.Collisions[0].relativeVelocity.Y < -3f);
     }
 
     [Fact]

@@ -156,6 +156,25 @@ public sealed class ButtonPointerTests
     }
 
     [Fact]
+    public void Digit_keys_press_the_keys_of_a_keypad_and_a_greyed_key_stays_silent()
+    {
+        using var f = new UiFixture();
+        var journal = new List<string>();
+        var keys = new List<Button>();
+        for (var d = 0; d < 3; d++)
+        {
+            keys.Add(f.AddButton("key" + d, 100 + d * 90, 100, 80, 80, journal));
+            keys[d].shortcutKey = Key.Alpha0 + d;
+        }
+        keys[1].interactable = false;
+
+        f.Play(new InputScript().PressKeyOnce(1, Key.Alpha2).PressKeyOnce(3, Key.Alpha1).PressKeyOnce(5, Key.Alpha0));
+        f.Frames(8);
+
+        Assert.Equal(["key2.press", "key2.release", "key2.click", "key0.press", "key0.release", "key0.click"], journal);
+    }
+
+    [Fact]
     public void A_shortcut_key_holds_the_button_like_the_pointer()
     {
         using var f = new UiFixture();
@@ -170,6 +189,25 @@ public sealed class ButtonPointerTests
         f.Frames(10);
 
         Assert.Equal(["jump.press", "jump.release", "jump.click"], journal);
+    }
+
+    [Fact]
+    public void A_script_can_click_a_button_where_it_is_drawn_at_any_window_size()
+    {
+        using var f = new UiFixture(1920, 1080);
+        var journal = new List<string>();
+        var button = f.AddButton("next", 1000, 600, 200, 80, journal);
+        f.Frames(1);
+
+        var rect = f.Ui.ScreenRectOf(button.gameObject);
+        Assert.Equal(new Rect(1500, 900, 300, 120), rect);
+        f.Play(new InputScript().Click(0, rect!.Value.center));
+        f.Frames(3);
+        Assert.Contains("next.click", journal);
+
+        button.gameObject.SetActive(false);
+        f.Frames(1);
+        Assert.Null(f.Ui.ScreenRectOf(button.gameObject));
     }
 
     [Fact]

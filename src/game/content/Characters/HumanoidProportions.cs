@@ -31,9 +31,20 @@ public sealed record HumanoidProportions(
     /// <summary>The boss: a head taller, broad and heavy.</summary>
     public static HumanoidProportions Heavy { get; } = Normal with
     {
-        UpperLeg = 0.47f, LowerLeg = 0.46f, LegThickness = 0.19f, HipSpacing = 0.12f, PelvisWidth = 0.42f,
-        SpineLength = 0.56f, ChestWidth = 0.56f, ChestDepth = 0.34f, WaistWidth = 0.48f, ShoulderSpacing = 0.33f,
-        UpperArm = 0.32f, LowerArm = 0.29f, ArmThickness = 0.14f, HandSize = 0.12f,
+        UpperLeg = 0.47f,
+        LowerLeg = 0.46f,
+        LegThickness = 0.19f,
+        HipSpacing = 0.12f,
+        PelvisWidth = 0.42f,
+        SpineLength = 0.56f,
+        ChestWidth = 0.56f,
+        ChestDepth = 0.34f,
+        WaistWidth = 0.48f,
+        ShoulderSpacing = 0.33f,
+        UpperArm = 0.32f,
+        LowerArm = 0.29f,
+        ArmThickness = 0.14f,
+        HandSize = 0.12f,
     };
 
     /// <summary>The brute: half as tall again as a man, with a barrel chest, huge arms and
@@ -41,7 +52,7 @@ public sealed record HumanoidProportions(
     public static HumanoidProportions Brute { get; } = new(
         UpperLeg: 0.62f, LowerLeg: 0.6f, FootHeight: 0.1f, FootLength: 0.42f, LegThickness: 0.32f, HipSpacing: 0.2f,
         PelvisWidth: 0.68f, SpineLength: 0.82f, ChestWidth: 1.05f, ChestDepth: 0.6f, WaistWidth: 0.7f, ShoulderSpacing: 0.62f,
-        UpperArm: 0.5f, LowerArm: 0.48f, ArmThickness: 0.27f, HandSize: 0.24f, NeckLength: 0.02f, HeadSize: 0.32f);
+        UpperArm: 0.5f, LowerArm: 0.48f, ArmThickness: 0.27f, HandSize: 0.24f, NeckLength: 0.04f, HeadSize: 0.4f);
 
     public float HipHeight => UpperLeg + LowerLeg + FootHeight;
 

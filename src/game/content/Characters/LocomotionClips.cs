@@ -156,6 +156,23 @@ public static class LocomotionClips
         .Key(0.9f, Relaxed().Both(LeftLowerLeg, RightLowerLeg, 25f).Both(LeftUpperLeg, RightUpperLeg, -15f).WithHip(0f, -0.06f, 0f))
         .Build(new Vector3(0f, 0f, 2f));
 
+    /// <summary>The running jump of the air layer: the jump_run pose without its own pace (the
+    /// walk underneath keeps carrying the body).</summary>
+    public static AnimationClip RunningJump()
+    {
+        var clip = JumpRun();
+        clip.RootVelocity = Vector3.Zero;
+        return clip;
+    }
+
+    /// <summary>Falling: arms up and out, legs reaching for the ground.</summary>
+    public static AnimationClip Fall() => new HumanoidClipBuilder("Fall", 0.6f, loop: true)
+        .Key(0f, HumanoidPose.Rest.Both(LeftUpperArm, RightUpperArm, -60f, 0f, -70f).Both(LeftLowerArm, RightLowerArm, -30f)
+            .With(LeftUpperLeg, -35f).With(LeftLowerLeg, 50f).With(RightUpperLeg, -10f).With(RightLowerLeg, 30f).With(Spine, -6f))
+        .Key(0.3f, HumanoidPose.Rest.Both(LeftUpperArm, RightUpperArm, -75f, 0f, -80f).Both(LeftLowerArm, RightLowerArm, -20f)
+            .With(LeftUpperLeg, -10f).With(LeftLowerLeg, 30f).With(RightUpperLeg, -35f).With(RightLowerLeg, 50f).With(Spine, -4f))
+        .Build();
+
     public static AnimationClip Jump() => new HumanoidClipBuilder("Jump", 0.8f, loop: false)
         .Key(0f, HumanoidPose.Rest.Both(LeftUpperLeg, RightUpperLeg, -25f).Both(LeftLowerLeg, RightLowerLeg, 50f).With(Spine, 18f).WithHip(0f, -0.15f, 0f))
         .Key(0.3f, HumanoidPose.Rest.Both(LeftUpperLeg, RightUpperLeg, -50f).Both(LeftLowerLeg, RightLowerLeg, 90f)
