@@ -77,14 +77,15 @@ public sealed class Animator : Behaviour
 
     // ---- states -------------------------------------------------------------------------
 
-    /// <summary>Switches to a state at once. An unknown state is logged and ignored.</summary>
-    public void Play(string stateName, int layer = 0, float normalizedTime = 0f) => Play(StringToHash(stateName ?? string.Empty), layer, normalizedTime, stateName);
+    /// <summary>Switches to a state at once, on the layer given or, with -1, on the first layer
+    /// that has a state of that name. An unknown state is logged and ignored.</summary>
+    public void Play(string stateName, int layer = -1, float normalizedTime = 0f) => Play(StringToHash(stateName ?? string.Empty), layer, normalizedTime, stateName);
 
-    public void Play(int stateNameHash, int layer = 0, float normalizedTime = 0f) => Play(stateNameHash, layer, normalizedTime, null);
+    public void Play(int stateNameHash, int layer = -1, float normalizedTime = 0f) => Play(stateNameHash, layer, normalizedTime, null);
 
-    public void CrossFade(string stateName, float duration, int layer = 0) => CrossFade(StringToHash(stateName ?? string.Empty), duration, layer, stateName);
+    public void CrossFade(string stateName, float duration, int layer = -1) => CrossFade(StringToHash(stateName ?? string.Empty), duration, layer, stateName);
 
-    public void CrossFade(int stateNameHash, float duration, int layer = 0) => CrossFade(stateNameHash, duration, layer, null);
+    public void CrossFade(int stateNameHash, float duration, int layer = -1) => CrossFade(stateNameHash, duration, layer, null);
 
     public bool HasState(int layer, int stateNameHash) => playback.HasState(stateNameHash, layer);
 
@@ -218,7 +219,7 @@ public sealed class Animator : Behaviour
         }
         else
         {
-            WarnOnce(hash, $"Animator on {gameObject.name}: no state {name ?? hash.ToString(System.Globalization.CultureInfo.InvariantCulture)} on layer {layer}.");
+            WarnOnce(hash, $"Animator on {gameObject.name}: no state {name ?? hash.ToString(System.Globalization.CultureInfo.InvariantCulture)}{(layer < 0 ? string.Empty : $" on layer {layer}")}.");
         }
     }
 
@@ -230,7 +231,7 @@ public sealed class Animator : Behaviour
         }
         else
         {
-            WarnOnce(hash, $"Animator on {gameObject.name}: no state {name ?? hash.ToString(System.Globalization.CultureInfo.InvariantCulture)} on layer {layer}.");
+            WarnOnce(hash, $"Animator on {gameObject.name}: no state {name ?? hash.ToString(System.Globalization.CultureInfo.InvariantCulture)}{(layer < 0 ? string.Empty : $" on layer {layer}")}.");
         }
     }
 

@@ -370,4 +370,26 @@ public sealed class AnimatorTests
         Assert.Equal(1f, pelvis.localPosition.Y, 4);
         Assert.Equal(Quaternion.Identity, fig.Arm("Small").localRotation);
     }
+
+    [Fact]
+    public void Play_by_name_finds_the_layer_that_has_the_state_unless_a_layer_is_given()
+    {
+        using var f = new HostFixture();
+        var go = new GameObject("Cell", f.Scene);
+        var c = new AnimatorController("Cell", "Shut");
+        c.BaseLayer.StateMachine.AddState("Shut", new AnimationClip("shut", 1f));
+        var lamp = c.AddLayer("Lamp");
+        lamp.StateMachine.AddState("Dark");
+        lamp.StateMachine.AddState("Lit", new AnimationClip("lit", 1f));
+        var animator = go.AddComponent<Animator>();
+        animator.runtimeAnimatorController = c;
+
+        animator.Play("Lit", 0);
+        Assert.True(animator.GetCurrentAnimatorStateInfo(1).IsName("Dark"));
+        Assert.Equal(1, f.Engine.Log.Count("no state Lit on layer 0"));
+
+        animator.Play("Lit");
+        Assert.True(animator.GetCurrentAnimatorStateInfo(1).IsName("Lit"));
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("Shut"));
+    }
 }
