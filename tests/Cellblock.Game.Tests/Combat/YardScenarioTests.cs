@@ -41,7 +41,9 @@ public sealed class YardScenarioTests : IDisposable
     private void PlaceInFront(HealthManager enemy, float distance)
     {
         Transform p = Player.transform;
-        enemy.transform.SetPositionAndRotation(p.position + p.forward * distance, Rotation.LookRotation(-p.forward));
+        Vector3 at = p.position + p.forward * distance;
+        at.Y = 0f;
+        enemy.transform.SetPositionAndRotation(at, Rotation.LookRotation(-p.forward));
     }
 
     [Fact]
