@@ -8,7 +8,7 @@ internal static class YardProps
 {
     public static void Build(Scene scene, Transform root)
     {
-        Vector3[] crates = [new(-6f, 0.4f, -8f), new(-6.9f, 0.4f, -8.3f), new(-6.4f, 1.2f, -8.1f), new(6.5f, 0.4f, 3f), new(-10f, 0.4f, 1f)];
+        Vector3[] crates = [new(-8.5f, 0.4f, -9f), new(-9.4f, 0.4f, -9.3f), new(-8.9f, 1.2f, -9.1f), new(6.5f, 0.4f, 3f), new(-10f, 0.4f, 1f)];
         for (int i = 0; i < crates.Length; i++)
         {
             Loose(scene, root, $"Crate {i + 1}", crates[i], new Vector3(0.8f), YardMaterials.Crate, PrimitiveShape.Box, 20f, "Untagged");
@@ -69,6 +69,18 @@ internal static class YardProps
         tyre.AddComponent<rotatetyre>();
     }
 
+    /// <summary>A burst of sparks, spawned where a hammer lands on a fighter.</summary>
+    private static GameObject Sparks()
+    {
+        GameObject sparks = GameObject.CreateTemplate("HitSparks");
+        var effect = sparks.AddComponent<ParticleEffect>();
+        effect.kind = ParticleKind.Sparks;
+        effect.color = new Color(1f, 0.85f, 0.4f);
+        effect.rate = 80f;
+        effect.radius = 0.25f;
+        return sparks;
+    }
+
     private static void HammerBench(Scene scene, Transform root, Vector3 foot)
     {
         YardGrounds.Solid(YardGrounds.Block(root, "Workbench", foot + new Vector3(0f, 0.8f, 0f), new Vector3(1.2f, 0.1f, 2.4f), YardMaterials.Wood));
@@ -89,7 +101,9 @@ internal static class YardProps
         var body = hammer.AddComponent<Rigidbody>();
         body.mass = 2f;
         hammer.AddComponent<BoxCollider>().size = new Vector3(0.28f, 0.12f, 0.6f);
-        hammer.AddComponent<damageGiver>().DamageToGive = 20;
+        var giver = hammer.AddComponent<damageGiver>();
+        giver.DamageToGive = 20;
+        giver.HitFx = Sparks();
 
         var spot = new GameObject("HammerSpawn", scene);
         spot.transform.SetParent(root, false);

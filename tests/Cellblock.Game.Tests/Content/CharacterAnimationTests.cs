@@ -357,4 +357,21 @@ public sealed class CharacterAnimationTests
         Assert.True(falling > resting + 0.3f, $"arm {falling} against {resting}");
         Assert.Equal(resting, Arm(), 2);
     }
+
+    [Theory]
+    [InlineData(-3f, -1f)]
+    [InlineData(3f, 1f)]
+    public void A_standing_enemy_turning_steps_round_toward_the_turn(float yaw, float sign)
+    {
+        using var stage = new CharacterStage();
+        var e = stage.Inmate();
+        e.Animator.SetFloat("yaw", yaw);
+        stage.Seconds(0.5f);
+
+        var pelvis = CharacterStage.Bone(e.Root, e.Model.name, Pelvis).localRotation;
+        Assert.True(pelvis.Y * sign > 0.05f, $"pelvis {pelvis}");
+        e.Animator.SetFloat("yaw", 0f);
+        stage.Seconds(0.5f);
+        Assert.Equal(0f, CharacterStage.Bone(e.Root, e.Model.name, Pelvis).localRotation.Y, 3);
+    }
 }

@@ -392,4 +392,27 @@ public sealed class AnimatorTests
         Assert.True(animator.GetCurrentAnimatorStateInfo(1).IsName("Lit"));
         Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("Shut"));
     }
+
+    [Fact]
+    public void A_state_added_to_a_controller_in_use_plays_on_the_next_step()
+    {
+        using var f = new HostFixture();
+        var fig = new Figure(f);
+        f.Frames(2);
+        var c = fig.Animator.runtimeAnimatorController!;
+        var raise = new AnimationClip("raise", 1f);
+        raise.AddTrack("Arm", AnimatedProperty.LocalRotation, new KeyframeCurve(isRotation: true).Add(0f, Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.5f)));
+        fig.Animator.SetFloat("Speed", 0.25f);
+        c.BaseLayer.StateMachine.AddState("Raise", raise);
+        c.AddBool("Raised");
+
+        fig.Animator.Play("Raise");
+        f.Frames(1);
+        fig.Animator.SetBool("Raised", true);
+
+        Assert.True(fig.Animator.GetCurrentAnimatorStateInfo(0).IsName("Raise"));
+        Assert.Equal(0.5f, Figure.Angle(fig.Arm("Small")), 3);
+        Assert.Equal(0.25f, fig.Animator.GetFloat("Speed"));
+        Assert.True(fig.Animator.GetBool("Raised"));
+    }
 }
