@@ -91,6 +91,17 @@ public sealed class YardScenarioTests : IDisposable
     }
 
     [Fact]
+    public void The_autopilot_clears_the_yard_turning_brute_after_the_first_knock_out()
+    {
+        YardAutopilot pilot = _game.Scene.FindObjectOfType<YardAutopilot>()!;
+        pilot.playing = true;
+        GameObject success = _game.Scene.FindIncludingInactive("successPanel")!;
+        Assert.True(_game.Until(() => success.activeSelf, 300f), $"{Referee.Standing} enemies still standing, player hp {Player.GetComponent<HealthManager>()!.hp}");
+        Assert.True(Prison_TransformManager.isHulk);
+        Assert.Equal(0, Referee.Standing);
+    }
+
+    [Fact]
     public void An_idle_player_is_knocked_out_and_the_round_fails()
     {
         HealthManager inmate = Enemy("Inmate 1");
