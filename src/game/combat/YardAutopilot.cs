@@ -3,9 +3,9 @@ using Cellblock.Game.Player;
 namespace Cellblock.Game.Combat;
 
 /// <summary>
-/// Plays the training yard with the inputs a player would give (look, stick, punch key): it turns the view toward
-/// the nearest enemy still standing, walks up to it and punches until it falls. Runs with the "autoplay" setting,
-/// or when a test switches it on.
+/// Plays the training yard with the inputs a player would give (look, stick, punch and brute keys): it turns the
+/// view toward the nearest enemy still standing, walks up to it and punches until it falls; after the first knock-out
+/// it turns into the brute. Runs with the "autoplay" setting, or when a test switches it on.
 /// </summary>
 public sealed class YardAutopilot : Behaviour
 {
@@ -90,5 +90,6 @@ public sealed class YardAutopilot : Behaviour
         device.SetAxis("Vertical", facing && distance > reach ? 1f : 0f);
         // A tap every half second while in reach: pressed one frame, released the next.
         device.SetButton("Punch", facing && distance < reach + 0.8f && _frame % 25 == 0);
+        device.SetButton("Transform", !Prison_TransformManager.isHulk && referee.Standing < referee.enemies.Count && _frame % 25 == 12);
     }
 }

@@ -14,5 +14,6 @@ internal sealed class YardAutopilotInput : IInputSource
         input.Device.SetAxis("Mouse X", 0f);
         input.Device.SetAxis("Vertical", 0f);
         input.Device.SetButton("Punch", false);
+        input.Device.SetButton("Transform", false);
     }
 }

@@ -78,12 +78,14 @@ internal static class LevelSelectionUi
             Vector2 cell = new(i % 4 * 144f, i / 4 * 112f);
             Button button = UiBuilder.Button(grid.transform, $"Level {i}", string.Empty, UiAnchor.TopLeft, cell, LevelButton, () => s.OnBtnLevel1(level), UiTheme.PanelLight);
             button.interactable = false;
+            // The lock overlay dims a closed level; the button itself stays bright enough for its lock to read.
+            button.disabledColor = new Color(0.8f, 0.8f, 0.8f, 1f);
             // First child: the lock picture, hidden once the level is open.
-            UiBuilder.Icon(button.transform, "Lock picture", UiIcons.Lock, UiAnchor.Bottom, new Vector2(0f, -10f), 30f, UiTheme.Gold);
+            UiBuilder.Icon(button.transform, "Lock picture", UiIcons.Lock, UiAnchor.Bottom, new Vector2(0f, -8f), 36f, UiTheme.Gold);
             UiBuilder.Label(button.transform, "Number", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), UiAnchor.Top, new Vector2(0f, 8f), new Vector2(120f, 50f), UiTheme.HeadingSize).bold = true;
             s.levelsContent.Add(button.gameObject);
 
-            Button overlay = UiBuilder.Button(grid.transform, $"Lock {i}", string.Empty, UiAnchor.TopLeft, cell, LevelButton, () => s.lockbtn(level), new Color(0.02f, 0.02f, 0.03f, 0.45f));
+            Button overlay = UiBuilder.Button(grid.transform, $"Lock {i}", string.Empty, UiAnchor.TopLeft, cell, LevelButton, () => s.lockbtn(level), new Color(0.02f, 0.02f, 0.03f, 0.3f));
             s.lockcontent.Add(overlay.gameObject);
 
             s.mylevelcontent.Add(Preview(previews.transform, i));

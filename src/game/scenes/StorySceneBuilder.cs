@@ -27,7 +27,7 @@ public sealed class StorySceneBuilder : ISceneBuilder
         light.fogStart = 30f;
         light.fogEnd = 90f;
 
-        Camera camera = StageBuilder.MainCamera(new Vector3(0f, 6.5f, 13f), new Vector3(0f, 1f, -2f), light.fogColor);
+        Camera camera = StageBuilder.MainCamera(new Vector3(0f, 3.4f, 10.5f), new Vector3(0f, 1.1f, -1f), light.fogColor);
         AudioSource music = camera.gameObject.AddComponent<AudioSource>();
         music.clip = GameSounds.CalmMusic;
         music.loop = true;

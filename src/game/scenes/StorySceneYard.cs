@@ -19,14 +19,14 @@ internal static class StorySceneYard
         Props(yard);
 
         GameManager flow = shell.Flow;
-        CharacterModel player = StageBuilder.Figure("Player", CharacterLooks.PlayerPrison, new Vector3(0f, 0f, 2f), 180f);
+        CharacterModel player = StageBuilder.Figure("Player", CharacterLooks.PlayerPrison, new Vector3(0f, 0f, 4f), 0f);
         player.Root.tag = "Player";
         player.Root.SetActive(false);
         flow.Player = player.Root;
         flow.obj1 = player.Root;
 
-        CharacterModel guard = StageBuilder.Figure("P1", CharacterLooks.Police[0], new Vector3(-2.2f, 0f, 3f), 160f);
-        CharacterModel prisoner = StageBuilder.Figure("p2", CharacterLooks.Inmates[0], new Vector3(2.2f, 0f, 3f), 200f);
+        CharacterModel guard = StageBuilder.Figure("P1", CharacterLooks.Police[0], new Vector3(-2.4f, 0f, 2.5f), 20f);
+        CharacterModel prisoner = StageBuilder.Figure("p2", CharacterLooks.Inmates[0], new Vector3(2.4f, 0f, 2.5f), -20f);
         flow.P1 = guard.Root;
         flow.p2 = prisoner.Root;
         flow.Prisoner = prisoner.Animator;
@@ -42,6 +42,7 @@ internal static class StorySceneYard
         UiBuilder.Button(buttons, "Fail button", "FAIL  F9", UiAnchor.BottomRight, new Vector2(0f, -80f), new Vector2(200f, 64f), keys.Fail, UiTheme.Danger, UiIcons.Close);
         UiBuilder.Label(shell.Hud.transform, "Yard note", "TEST YARD", UiAnchor.TopLeft, new Vector2(24f, 24f), new Vector2(300f, 40f), UiTheme.SmallSize, TextAlignment.MiddleLeft, UiTheme.TextDim);
 
+        shell.Controls.GetComponentInChildren<Text>()!.text = "Test yard: F8 wins  ·  F9 fails  ·  Esc pauses";
         shell.Countdown.SetActive(true);
         shell.Controls.SetActive(true);
     }

@@ -209,9 +209,9 @@ internal sealed class YardHud
         Aim.onRelease.AddListener(rig.Aim.aimbtup);
         Sprint.onPress.AddListener(rig.Controller.onsprintbtdown);
         Sprint.onRelease.AddListener(rig.Controller.onsprintbtup);
-        Transform.onClick.AddListener(rig.Transformer.playertransformbighulk);
-        Transform.onClick.AddListener(rig.Player.GetComponent<Effects.EffectTrigger>()!.Trigger);
-        Normal.onClick.AddListener(rig.Transformer.playertransformation);
+        Transform.onPress.AddListener(rig.Transformer.playertransformbighulk);
+        Transform.onPress.AddListener(rig.Player.GetComponent<Effects.EffectTrigger>()!.Trigger);
+        Normal.onPress.AddListener(rig.Transformer.playertransformation);
         PauseButton.GetComponent<Button>()!.onClick.AddListener(flow.OnTapPause);
 
         DialogButtons(SuccessPanel, flow);

@@ -6,6 +6,7 @@ using Cellblock.Game.Scenes;
 using Cellblock.Game.State;
 using Cellblock.Platform;
 using Cellblock.Platform.Animation;
+using Cellblock.Platform.Input;
 using Cellblock.Platform.Physics;
 using Cellblock.Platform.UI;
 using Xunit;
@@ -90,6 +91,17 @@ public sealed class YardScenarioTests : IDisposable
     }
 
     [Fact]
+    public void The_autopilot_clears_the_yard_turning_brute_after_the_first_knock_out()
+    {
+        YardAutopilot pilot = _game.Scene.FindObjectOfType<YardAutopilot>()!;
+        pilot.playing = true;
+        GameObject success = _game.Scene.FindIncludingInactive("successPanel")!;
+        Assert.True(_game.Until(() => success.activeSelf, 300f), $"{Referee.Standing} enemies still standing, player hp {Player.GetComponent<HealthManager>()!.hp}");
+        Assert.True(Prison_TransformManager.isHulk);
+        Assert.Equal(0, Referee.Standing);
+    }
+
+    [Fact]
     public void An_idle_player_is_knocked_out_and_the_round_fails()
     {
         HealthManager inmate = Enemy("Inmate 1");
@@ -125,5 +137,43 @@ public sealed class YardScenarioTests : IDisposable
         GameObject success = _game.Scene.FindIncludingInactive("successPanel")!;
         Assert.True(_game.Until(() => success.activeSelf, 3f));
         Assert.Equal("YARD CLEARED", _game.Scene.FindIncludingInactive("Counter")!.GetComponent<Text>()!.text);
+    }
+
+    [Theory]
+    [InlineData(Key.F, "fly")]
+    [InlineData(Key.J, "punch")]
+    [InlineData(Key.K, "kick")]
+    [InlineData(Key.T, "brute")]
+    public void The_keyboard_plays_the_fight_buttons(Key key, string what)
+    {
+        BasicBehaviour controller = Player.GetComponent<BasicBehaviour>()!;
+        _game.Engine.Input.Play(new InputScript().HoldKey(0, key, 10));
+        _game.Frames(4);
+        switch (what)
+        {
+            case "fly":
+                Assert.True(Player.GetComponent<FlyBehaviour>()!.fly);
+                Assert.False(Player.GetComponent<Stamina_Controls>()!.get_staminarate());
+                break;
+            case "punch":
+                Assert.NotEqual(0, Player.GetComponent<Animator>()!.GetInteger("Punch"));
+                break;
+            case "kick":
+                Assert.True(controller.p_hitcol[0].GetComponent<CapsuleCollider>()!.enabled);
+                break;
+            case "brute":
+                Assert.True(Prison_TransformManager.isHulk);
+                break;
+        }
+    }
+
+    [Fact]
+    public void The_keyboard_walks_and_turns_the_player()
+    {
+        Vector3 start = Player.transform.position;
+        _game.Engine.Input.Play(new InputScript().HoldKey(0, Key.W, 60).HoldKey(60, Key.D, 30));
+        _game.Frames(100);
+        Assert.True(Vector3.Distance(start, Player.transform.position) > 2f);
+        Assert.True(Player.transform.eulerAngles.Y is > 10f and < 350f);
     }
 }
