@@ -266,6 +266,16 @@ internal sealed class SecondModeHud
         return button;
     }
 
+    /// <summary>A pulsing glow behind the action button of the same slot; build it before the button so it is drawn under it.</summary>
+    public GameObject ActionGlow(string name, int slot = 0)
+    {
+        Image glow = UiBuilder.Panel(Hud, name, UiAnchor.BottomRight, new Vector2(-310f - slot * 10f, -30f), new Vector2(240f, 92f), UiTheme.Gold, 24f);
+        glow.raycastTarget = false;
+        ScaleTween pulse = glow.gameObject.AddComponent<ScaleTween>();
+        pulse.to = new Vector3(1.08f, 1.16f, 1f);
+        return UiBuilder.Hide(glow.gameObject);
+    }
+
     /// <summary>A message across the top of the screen (warnings), hidden until shown.</summary>
     public GameObject Message(string name, string text, Color color)
     {

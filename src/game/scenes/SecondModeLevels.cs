@@ -241,8 +241,8 @@ internal static class SecondModeLevels
         p.demofightpoli = scene;
         p.fightpolice = fight;
 
+        GameObject openerGlow = s.Hud.ActionGlow("KeypadGlow", 1);
         GameObject opener = s.Hud.Action("KeypadButton", "KEYPAD", () => s.Keypad().gameObject.SetActive(true), 1).gameObject;
-        GameObject openerGlow = s.Hud.Message("KeypadGlow", "A keypad locks this door", UiTheme.Gold);
         CodePanel keypad = s.Keypad();
         keypad.Doors.Clear();
         keypad.Glows.Clear();

@@ -3,6 +3,9 @@ namespace Cellblock.Game.Scenes;
 /// <summary>The surfaces of the second mode's prison. Materials are shared assets that live as long as the process.</summary>
 internal static class SecondModeMaterials
 {
+    /// <summary>The sky behind the yard; the fog fades into it.</summary>
+    public static readonly Color Sky = new(0.58f, 0.68f, 0.8f);
+
     public static readonly Material Yard = new("Yard asphalt", new Color(0.46f, 0.47f, 0.47f), TextureKind.Concrete) { textureScale = 0.25f };
     public static readonly Material Court = new("Court paint", new Color(0.32f, 0.45f, 0.38f), TextureKind.Concrete) { textureScale = 0.5f };
     public static readonly Material Line = new("Court line", new Color(0.92f, 0.92f, 0.86f)) { emission = 0.1f };

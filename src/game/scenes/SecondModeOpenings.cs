@@ -121,6 +121,7 @@ internal static class SecondModeOpenings
         camera.fieldOfView = 55f;
         camera.farClipPlane = 200f;
         camera.depth = 1f;
+        camera.backgroundColor = SecondModeMaterials.Sky;
         FlyThroughCamera fly = eye.AddComponent<FlyThroughCamera>();
         fly.seconds = seconds;
         fly.points.AddRange(points);

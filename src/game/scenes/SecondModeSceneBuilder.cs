@@ -33,7 +33,7 @@ public sealed class SecondModeSceneBuilder : ISceneBuilder
         light.sunDirection = Vector3.Normalize(new Vector3(0.4f, -1f, 0.35f));
         light.sunColor = new Color(1f, 0.94f, 0.82f);
         light.ambientColor = new Color(0.42f, 0.44f, 0.5f);
-        light.fogColor = new Color(0.55f, 0.62f, 0.7f);
+        light.fogColor = SecondModeMaterials.Sky;
         light.fogStart = 40f;
         light.fogEnd = 140f;
 
@@ -49,6 +49,7 @@ public sealed class SecondModeSceneBuilder : ISceneBuilder
             TransformButton = hud.TransformButton,
         };
         PlayerRig player = PlayerRig.Build(scene, SecondModeLevels.Start, 0f, playerHud, hp: 100, touch: false);
+        player.Camera.GetComponent<Camera>()!.backgroundColor = SecondModeMaterials.Sky;
         hud.PunchButton.onClick.AddListener(player.Controller.onpunchbtn);
         hud.KickButton.onClick.AddListener(player.Controller.onkickbtn);
         MiniMapView map = hud.MiniMap.AddComponent<MiniMapView>();

@@ -20,15 +20,15 @@ internal static class SecondModeWorld
     public static readonly float[] GatewayX = [-16f, 0f, 16f];
 
     /// <summary>The x of the working cells' gates.</summary>
-    public const float DemoCellX = -6f;
-    public const float DemoCell2X = 2f;
+    public const float DemoCellX = -8f;
+    public const float DemoCell2X = -4f;
 
     public static GameObject BuildEnvironment()
     {
         GameObject env = GameObject.CreateTemplate("Prison");
         Transform t = env.transform;
         Block(t, "Ground", new Vector3(0f, -0.05f, 0f), new Vector3(Half * 2f + 2f, 0.1f, Half * 2f + 2f), SecondModeMaterials.Yard, solid: true);
-        Block(t, "Grass", new Vector3(0f, -0.04f, -Half - 12f), new Vector3(120f, 0.08f, 20f), SecondModeMaterials.Grass);
+        Block(t, "Grass", new Vector3(0f, -0.045f, -Half - 10f), new Vector3(120f, 0.08f, 22f), SecondModeMaterials.Grass);
         Walls(t);
         InnerWall(t);
         Court(t);
