@@ -32,8 +32,8 @@ internal static class StorySceneDialogs
     {
         GameObject panel = Modal(root, "successPanel", "MISSION COMPLETE", new Vector2(620f, 420f), UiTheme.Success, out Transform body);
         UiBuilder.Label(body, "Reward caption", "REWARD", UiAnchor.Top, new Vector2(0f, 100f), new Vector2(400f, 36f), UiTheme.SmallSize, color: UiTheme.TextDim);
-        UiBuilder.Icon(body, "Reward coin", UiIcons.Coin, UiAnchor.Top, new Vector2(-90f, 146f), 64f, UiTheme.Gold);
-        Text reward = UiBuilder.Label(body, "RewardText", "0", UiAnchor.Top, new Vector2(40f, 140f), new Vector2(240f, 76f), 60f, TextAlignment.MiddleLeft, UiTheme.Gold);
+        UiBuilder.Icon(body, "Reward coin", UiIcons.Coin, UiAnchor.Top, new Vector2(-80f, 146f), 64f, UiTheme.Gold);
+        Text reward = UiBuilder.Label(body, "RewardText", "0", UiAnchor.Top, new Vector2(60f, 140f), new Vector2(200f, 76f), 60f, TextAlignment.MiddleLeft, UiTheme.Gold);
         reward.bold = true;
         dialogs.RewardText = reward;
         UiBuilder.Button(body, "Rate button", "RATE US", UiAnchor.Top, new Vector2(0f, 236f), new Vector2(200f, 44f), flow.OnSuccessRate, UiTheme.Neutral, UiIcons.Star, UiTheme.SmallSize);
