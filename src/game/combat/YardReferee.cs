@@ -13,6 +13,7 @@ public sealed class YardReferee : Behaviour
     public AudioSource? music;
 
     private bool _won;
+    private int _shown = -1;
 
     /// <summary>Enemies still fighting.</summary>
     public int Standing
@@ -46,8 +47,9 @@ public sealed class YardReferee : Behaviour
     protected override void Update()
     {
         int standing = Standing;
-        if (counter is not null)
+        if (counter is not null && standing != _shown)
         {
+            _shown = standing;
             counter.text = standing == 0 ? "YARD CLEARED" : $"ENEMIES LEFT: {standing}";
         }
         if (!_won && standing == 0 && enemies.Count > 0)

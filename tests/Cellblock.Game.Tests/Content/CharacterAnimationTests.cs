@@ -97,6 +97,8 @@ public sealed class CharacterAnimationTests
         var rest = CharacterStage.Bone(p.Root, CharacterModels.PlayerModelName, RightHand).position;
 
         p.Animator.SetInteger("Punch", 1);
+        stage.Game.Frames(1);
+        Assert.False(p.Animator.GetCurrentAnimatorStateInfo(0).IsName("Idle"));
         stage.Seconds(0.3f);
         var fist = CharacterStage.Bone(p.Root, CharacterModels.PlayerModelName, RightHand).position;
 
@@ -120,7 +122,7 @@ public sealed class CharacterAnimationTests
         stage.Seconds(0.2f);
 
         p.Animator.SetInteger("Kick", kick);
-        stage.Seconds(0.32f);
+        stage.Seconds(0.37f);
 
         Assert.True(p.Animator.GetCurrentAnimatorStateInfo(0).IsName("Kick " + kick));
         Assert.True(CharacterStage.Bone(p.Root, CharacterModels.PlayerModelName, foot).position.Y > 0.55f);

@@ -29,7 +29,7 @@ public static class LineupScene
     public static IReadOnlyList<Slot> Slots { get; } =
     [
         new("Arrival idle", -4.4f, 2.4f, r => Dressed(r, CharacterLooks.PlayerArrival), "Idle", 0.3f),
-        new("Prison kick", -2.5f, 2.4f, r => Dressed(r, CharacterLooks.PlayerPrison), "Kick 1", 0.37f),
+        new("Prison kick", -2.5f, 2.4f, r => Dressed(r, CharacterLooks.PlayerPrison), "Kick 1", 0.43f),
         new("Inmate walk", -0.6f, 2.4f, r => CharacterModels.AddInmate(r, 0), "Firststate", 0.0f, a => a.SetFloat("speed", 0.5f)),
         new("Inmate punch", 1.3f, 2.4f, r => CharacterModels.AddInmate(r, 1), "Punch 1", 0.36f),
         new("Brute roar", 4.1f, 2.6f, CharacterModels.AddBrute, "Firethrow", 0.55f),

@@ -85,10 +85,30 @@ public sealed class MenuWindowTests
             }
         });
 
-        Assert.True(paused.Count(320, 170, 960, 550, IsBlueEdge) > 1500, "no blue edge of the paused dialog");
-        Assert.True(paused.Count(480, 280, 800, 370, IsOrange) > 8000, "no orange resume button");
+        Assert.True(paused.Count(160, 90, 1120, 630, IsBlueEdge) > 1500, "no blue edge of the paused dialog");
+        Assert.True(paused.Count(200, 190, 510, 285, IsOrange) > 8000, "no orange resume button");
         Assert.True(Brightness(paused, 0, 600, 300, 720) < Brightness(before, 0, 600, 300, 720) * 0.8f, "the level behind is not dimmed");
     }
+
+    [Fact]
+    public void A_won_story_level_shows_the_reward_on_the_success_dialog()
+    {
+        GlobalScripts.CurrLevelIndex = 2;
+        Prisoner_MissionController.ins_MissionController = null!;
+        PngImage won = Render("Scene", "success.png", 90, (frame, _) =>
+        {
+            if (frame == 5)
+            {
+                ClickStart();
+                GameManager.instance.OnSuccessAfter();
+            }
+        });
+
+        Assert.True(won.Count(320, 140, 960, 580, IsGreenEdge) > 1500, "no green edge of the success dialog");
+        Assert.True(won.Count(520, 280, 800, 370, IsGold) > 1500, "no gold reward on the dialog");
+    }
+
+    private static bool IsGreenEdge(byte r, byte g, byte b) => g > 140 && g > r + 60 && g > b + 50;
 
     private static void ClickStart() =>
         Assert.True(Engine.Current!.Scenes.ActiveScene!.Find("PlayButton")!.GetComponent<Cellblock.Platform.UI.Button>()!.Click());

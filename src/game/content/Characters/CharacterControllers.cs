@@ -46,10 +46,11 @@ public static class CharacterControllers
         var idle = sm.AddState("Idle", LocomotionClips.Locomotion("Idle"));
         var brute = sm.AddState("Idle 0", LocomotionClips.Locomotion("Idle 0", LocomotionClips.BruteArms(), GaitStyle.BruteWalk, GaitStyle.BruteRun));
         var aim = sm.AddState("Idle 1", LocomotionClips.Locomotion("Idle 1", LocomotionClips.AimArms()));
-        var punch1 = sm.AddState("Punch 1", CombatClips.Jab("Punch 1"));
-        var punch2 = sm.AddState("Punch 2", CombatClips.Hook("Punch 2"));
-        var kick1 = sm.AddState("Kick 1", CombatClips.FrontKick("Kick 1"));
-        var kick2 = sm.AddState("Kick 2", CombatClips.SideKick("Kick 2"));
+        var relaxed = LocomotionClips.Relaxed();
+        var punch1 = sm.AddState("Punch 1", CombatClips.Jab("Punch 1", relaxed));
+        var punch2 = sm.AddState("Punch 2", CombatClips.Hook("Punch 2", relaxed));
+        var kick1 = sm.AddState("Kick 1", CombatClips.FrontKick("Kick 1", relaxed));
+        var kick2 = sm.AddState("Kick 2", CombatClips.SideKick("Kick 2", relaxed));
         var jumpRun = sm.AddState("jump_run", LocomotionClips.JumpRun());
         var fly = sm.AddState("Fly", LocomotionClips.Fly());
         var fire = sm.AddState("Firethrow", CombatClips.FireThrow());
@@ -62,10 +63,11 @@ public static class CharacterControllers
         foreach (var ready in new[] { idle, brute, aim })
         {
             ready.AddTransition(fire).If("Firethrow").Fade(0.1f);
-            ready.AddTransition(punch1).Equal("Punch", 1).Fade(0.08f);
-            ready.AddTransition(punch2).Equal("Punch", 2).Fade(0.08f);
-            ready.AddTransition(kick1).Equal("Kick", 1).Fade(0.08f);
-            ready.AddTransition(kick2).Equal("Kick", 2).Fade(0.08f);
+            // At once, so the idle state is left on the step the blow starts (a second press is refused).
+            ready.AddTransition(punch1).Equal("Punch", 1).Fade(0f);
+            ready.AddTransition(punch2).Equal("Punch", 2).Fade(0f);
+            ready.AddTransition(kick1).Equal("Kick", 1).Fade(0f);
+            ready.AddTransition(kick2).Equal("Kick", 2).Fade(0f);
             ready.AddTransition(fly).If("Fly").Fade(0.25f);
             ready.AddTransition(fly).If("flymode").Fade(0.25f);
         }
