@@ -22,7 +22,7 @@ internal static class StorySceneDialogs
         Transform root = UiBuilder.Canvas("Dialogs", 20, go.transform).transform;
         dialogs.successPanel = Success(root, flow, dialogs);
         dialogs.failedPanel = Failed(root, flow);
-        dialogs.pausedPanel = Paused(root, flow);
+        dialogs.pausedPanel = Paused(root, scene, flow);
         dialogs.RateUsPanel = Rate(root, scene, flow);
         flow.CAdd = Help(root, flow);
         return dialogs;
@@ -50,12 +50,23 @@ internal static class StorySceneDialogs
         return panel;
     }
 
-    private static GameObject Paused(Transform root, GameManager flow)
+    private static GameObject Paused(Transform root, Scene scene, GameManager flow)
     {
-        GameObject panel = Modal(root, "pausedPanel", "PAUSED", new Vector2(620f, 360f), UiTheme.Secondary, out Transform body);
-        Button resume = UiBuilder.Button(body, "Resume button", "RESUME", UiAnchor.Top, new Vector2(0f, 110f), new Vector2(300f, 76f), flow.OnTapResume, UiTheme.Primary, UiIcons.Play, UiTheme.HeadingSize * 0.8f);
+        GameObject panel = Modal(root, "pausedPanel", "PAUSED", new Vector2(940f, 520f), UiTheme.Secondary, out Transform body);
+        Button resume = UiBuilder.Button(body, "Resume button", "RESUME", UiAnchor.TopLeft, new Vector2(34f, 100f), new Vector2(300f, 76f), flow.OnTapResume, UiTheme.Primary, UiIcons.Play, UiTheme.HeadingSize * 0.8f);
         resume.shortcut = InputNames.Pause;
-        Row(body, flow.OnTapMain, flow.OnTapRestart);
+        UiBuilder.Button(body, "Restart button", "RETRY", UiAnchor.TopLeft, new Vector2(34f, 196f), new Vector2(300f, 64f), flow.OnTapRestart, UiTheme.Secondary, UiIcons.Restart);
+        UiBuilder.Button(body, "Main button", "MENU", UiAnchor.TopLeft, new Vector2(34f, 280f), new Vector2(300f, 64f), flow.OnTapMain, UiTheme.Neutral, UiIcons.Home);
+
+        // The controls, from the bindings themselves, so the table never disagrees with the keys.
+        UiBuilder.Label(body, "Controls title", "CONTROLS", UiAnchor.TopLeft, new Vector2(380f, 92f), new Vector2(300f, 30f), UiTheme.SmallSize, TextAlignment.MiddleLeft, UiTheme.Secondary).bold = true;
+        IReadOnlyList<(string Action, string Keys)> rows = ControlsHelp.Rows(scene.Engine.Input.Bindings);
+        for (int i = 0; i < rows.Count; i++)
+        {
+            float y = 128f + i * 24f;
+            UiBuilder.Label(body, "Control " + rows[i].Action, rows[i].Action, UiAnchor.TopLeft, new Vector2(380f, y), new Vector2(230f, 24f), 17f, TextAlignment.MiddleLeft);
+            UiBuilder.Label(body, "Keys " + rows[i].Action, rows[i].Keys, UiAnchor.TopLeft, new Vector2(610f, y), new Vector2(310f, 24f), 17f, TextAlignment.MiddleLeft, UiTheme.TextDim).wrap = false;
+        }
         return panel;
     }
 

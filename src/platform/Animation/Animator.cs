@@ -131,13 +131,28 @@ public sealed class Animator : Behaviour
 
     public void SetFloat(string name, float value) => SetFloat(StringToHash(name), value);
 
-    public void SetFloat(int id, float value) => Check(playback.Parameters.SetFloat(id, value), id, "float");
+    public void SetFloat(int id, float value)
+    {
+        if (RefuseNonFinite(id, value))
+        {
+            return;
+        }
+
+        Check(playback.Parameters.SetFloat(id, value), id, "float");
+    }
 
     /// <summary>Moves the float toward <paramref name="value"/>, arriving in about <paramref name="dampTime"/> seconds.</summary>
     public void SetFloat(string name, float value, float dampTime, float deltaTime) => SetFloat(StringToHash(name), value, dampTime, deltaTime);
 
-    public void SetFloat(int id, float value, float dampTime, float deltaTime) =>
+    public void SetFloat(int id, float value, float dampTime, float deltaTime)
+    {
+        if (RefuseNonFinite(id, value))
+        {
+            return;
+        }
+
         Check(playback.Parameters.SetFloat(id, value, dampTime, deltaTime), id, "float");
+    }
 
     public float GetFloat(string name) => GetFloat(StringToHash(name));
 
@@ -244,6 +259,18 @@ public sealed class Animator : Behaviour
                 ? $"Animator on {gameObject.name}: no parameter {id} in {controller.name}."
                 : $"Animator on {gameObject.name}: parameter {known} is not a {kind}.");
         }
+    }
+
+    /// <summary>A value that is not a number would poison the blend; the parameter keeps its value.</summary>
+    private bool RefuseNonFinite(int id, float value)
+    {
+        if (float.IsFinite(value))
+        {
+            return false;
+        }
+
+        WarnOnce(id, $"Animator on {gameObject.name}: ignored {value} for {playback.Parameters.NameOf(id) ?? id.ToString(System.Globalization.CultureInfo.InvariantCulture)}.");
+        return true;
     }
 
     private void WarnOnce(int key, string message)

@@ -85,8 +85,8 @@ public sealed class MenuWindowTests
             }
         });
 
-        Assert.True(paused.Count(320, 170, 960, 550, IsBlueEdge) > 1500, "no blue edge of the paused dialog");
-        Assert.True(paused.Count(480, 280, 800, 370, IsOrange) > 8000, "no orange resume button");
+        Assert.True(paused.Count(160, 90, 1120, 630, IsBlueEdge) > 1500, "no blue edge of the paused dialog");
+        Assert.True(paused.Count(200, 190, 510, 285, IsOrange) > 8000, "no orange resume button");
         Assert.True(Brightness(paused, 0, 600, 300, 720) < Brightness(before, 0, 600, 300, 720) * 0.8f, "the level behind is not dimmed");
     }
 

@@ -290,11 +290,13 @@ public sealed class AnimatorTests
         using var f = new HostFixture();
         var fig = new Figure(f);
 
+        fig.Animator.SetFloat("Speed", 0.5f);
         for (var i = 0; i < 3; i++)
         {
             fig.Animator.Play("Nowhere");
             fig.Animator.SetTrigger("Kick");
             fig.Animator.SetFloat("Missing", 1f);
+            fig.Animator.SetFloat("Speed", float.NaN, 0.1f, 0.02f);
         }
 
         f.Frames(2);
@@ -303,6 +305,8 @@ public sealed class AnimatorTests
         Assert.Equal(1, f.Engine.Log.Count("Nowhere"));
         Assert.Equal(1, f.Engine.Log.Count("Kick is not a trigger"));
         Assert.Equal(1, f.Engine.Log.Count("no parameter"));
+        Assert.Equal(1, f.Engine.Log.Count("ignored NaN for Speed"));
+        Assert.Equal(0.5f, fig.Animator.GetFloat("Speed"));
     }
 
     [Fact]
