@@ -116,6 +116,10 @@ public sealed class PlayerRig
         brute.bighulk = model.Brute;
         brute.bigavatar = model.BruteRig;
 
+        var bruteView = root.AddComponent<BruteCamera>();
+        bruteView.orbit = orbit;
+        bruteView.anim = model.Animator;
+
         var flames = new GameObject("FireThrow", scene);
         flames.transform.SetParent(root.transform, false);
         flames.transform.localPosition = new Vector3(0f, 1.2f, 0.6f);
