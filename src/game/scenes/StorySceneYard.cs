@@ -37,6 +37,7 @@ internal static class StorySceneYard
 
         // A yard has no script to end it: the keys and two buttons stand in for one.
         LevelDebugKeys keys = yard.gameObject.AddComponent<LevelDebugKeys>();
+        yard.gameObject.AddComponent<StoryYardAutopilot>();
         Transform buttons = shell.GameControls.transform;
         UiBuilder.Button(buttons, "Win button", "WIN  F8", UiAnchor.BottomRight, Vector2.Zero, new Vector2(200f, 64f), keys.Win, UiTheme.Success, UiIcons.Check);
         UiBuilder.Button(buttons, "Fail button", "FAIL  F9", UiAnchor.BottomRight, new Vector2(0f, -80f), new Vector2(200f, 64f), keys.Fail, UiTheme.Danger, UiIcons.Close);

@@ -60,4 +60,20 @@ public sealed class StorySceneTests
         game.Seconds(3.1f);
         Assert.Null(game.Scene.Find("Level banner"));
     }
+
+    [Theory]
+    [InlineData(2, 6f)]
+    [InlineData(0, 16f)]
+    public void The_autopilot_starts_the_test_yard_and_wins_it_with_the_player_s_keys(int level, float seconds)
+    {
+        GlobalScripts.CurrLevelIndex = level;
+        Prisoner_MissionController.ins_MissionController = null!;
+        using var game = new GameFixture();
+        game.Engine.Options.Settings["autoplay"] = "true";
+        game.Load("Scene");
+
+        Assert.True(game.Until(() => GameDialogs.instance.successPanel.activeSelf, seconds), "the success dialog never showed");
+        Assert.True(GameManager.instance.Player.activeSelf);
+        Assert.Equal(1, AnalyticsService.For(game.Engine).Count($"level_started_Success_Level__{level}"));
+    }
 }
