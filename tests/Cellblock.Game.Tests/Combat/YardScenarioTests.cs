@@ -72,6 +72,30 @@ public sealed class YardScenarioTests : IDisposable
     }
 
     [Fact]
+    public void A_kicked_crate_flies_off_and_a_punched_tree_barely_shivers()
+    {
+        GameObject crate = _game.Scene.Find("Crate 4")!;
+        GameObject tree = _game.Scene.FindWithTag("tree")!;
+        Transform p = Player.transform;
+        Vector3 start = p.position + p.forward * 1.2f + new Vector3(0f, 0.4f, 0f);
+        crate.transform.position = start;
+        _game.Frames(2);
+        Player.GetComponent<BasicBehaviour>()!.onkickbtn();
+        _game.Seconds(0.5f);
+        Assert.Equal(100f, crate.GetComponent<ProbAI>()!.force);
+        Assert.False(crate.GetComponent<Rigidbody>()!.isKinematic);
+        Assert.True(Vector3.Distance(start, crate.transform.position) > 0.3f, $"crate moved {Vector3.Distance(start, crate.transform.position)}");
+
+        Vector3 trunk = tree.transform.position;
+        tree.GetComponent<ProbAI>()!.force = 0f;
+        p.position = trunk - p.forward * 1.2f - new Vector3(0f, trunk.Y, 0f);
+        _game.Seconds(1f);
+        Player.GetComponent<BasicBehaviour>()!.onpunchbtn();
+        _game.Seconds(0.5f);
+        Assert.Equal(10f, tree.GetComponent<ProbAI>()!.force);
+    }
+
+    [Fact]
     public void Hammers_keep_turning_up_at_the_workbench()
     {
         _game.Seconds(1f);
@@ -175,5 +199,37 @@ public sealed class YardScenarioTests : IDisposable
         _game.Frames(100);
         Assert.True(Vector3.Distance(start, Player.transform.position) > 2f);
         Assert.True(Player.transform.eulerAngles.Y is > 10f and < 350f);
+    }
+
+    [Fact]
+    public void Orbiting_next_to_a_wall_never_puts_the_camera_inside_it_or_the_ground()
+    {
+        var walls = new List<Bounds>();
+        foreach (BoxCollider box in _game.Scene.FindObjectsOfType<BoxCollider>())
+        {
+            if ((box.name.Contains("wall", StringComparison.Ordinal) || box.name == "Ground") && !box.isTrigger)
+            {
+                walls.Add(box.bounds);
+            }
+        }
+        Assert.NotEmpty(walls);
+        // Back to the west wall, a step away from it, looking into the yard.
+        Player.transform.SetPositionAndRotation(new Vector3(-YardSceneBuilder.HalfSize + 0.9f, 0f, -2f), Rotation.Euler(0f, 90f, 0f));
+        ThirdPersonOrbitCam orbit = _game.Scene.FindWithTag("MainCamera")!.GetComponent<ThirdPersonOrbitCam>()!;
+        orbit.angleH = 90f;
+        _game.Seconds(1.5f);
+        _game.Engine.Input.OnScreen.SetAxis("Mouse X", 0.3f);
+        // Low, at the top pitch limit: the camera skims the ground as well.
+        _game.Engine.Input.OnScreen.SetAxis("Mouse Y", 1f);
+        Transform eye = orbit.transform;
+        for (int i = 0; i < 250; i++)
+        {
+            _game.Frames(1);
+            foreach (Bounds wall in walls)
+            {
+                Assert.False(wall.Contains(eye.position), $"camera at {eye.position} inside a wall, yaw {orbit.angleH}");
+            }
+        }
+        Assert.True(orbit.angleH > 90f + 300f, $"the camera only turned to {orbit.angleH}");
     }
 }
