@@ -20,7 +20,9 @@ public sealed class PlayerChange : Behaviour
         {
             players[i].SetActive(true);
         }
-        gameObject.AddComponent<SphereCollider>();
+        // The sphere sits at the object's origin, the soles: solid, it would reach into the floor and lift the
+        // player off the ground, so it only senses.
+        gameObject.AddComponent<SphereCollider>().isTrigger = true;
     }
 
     /// <summary>The saved model index ("SelectedHorse"), 0 when the saved value has no model.</summary>

@@ -20,15 +20,17 @@ public sealed class PlayerPrefManager : Behaviour
                 catch (InvalidOperationException e)
                 {
                     Engine.Current?.Log.Log(e.Message);
-                    _instance = new PlayerPrefManager();
+                    _instance = new PlayerPrefManager { _detached = true };
                 }
             }
             return _instance!;
         }
     }
 
-    // A manager destroyed with its scene counts as gone, so the next scene's manager can take over.
-    private static bool IsRegistered(PlayerPrefManager? manager) => manager is { IsDestroyed: false };
+    private bool _detached;
+
+    // A manager destroyed with its scene, or one made for want of any, counts as gone, so a scene's own manager can take over.
+    private static bool IsRegistered(PlayerPrefManager? manager) => manager is { IsDestroyed: false, _detached: false };
 
     // The fallback manager belongs to no object, so it reaches the store through the running engine.
     private static SavedPrefs Store => (Engine.Current ?? throw new InvalidOperationException("no engine is running")).Prefs;

@@ -18,6 +18,9 @@ public sealed class PushInitial : Behaviour
     /// <summary>Whether the handlers are subscribed (the dependency check came back available).</summary>
     public bool IsReady => _subscribed;
 
+    /// <summary>The dependency check and its continuation, once started (tests wait on it).</summary>
+    internal Task? Connecting { get; private set; }
+
     protected override void Start()
     {
         _log = Debug;
@@ -26,7 +29,7 @@ public sealed class PushInitial : Behaviour
         {
             service = LocalInboxMessaging.For(Engine);
             _service = service;
-            service.CheckAndFixDependenciesAsync().ContinueWith(check => OnChecked(service, check), TaskScheduler.Default);
+            Connecting = service.CheckAndFixDependenciesAsync().ContinueWith(check => OnChecked(service, check), TaskScheduler.Default);
         }
         catch (Exception e)
         {

@@ -1,7 +1,5 @@
 using System.Numerics;
 using Cellblock.Platform.Physics;
-using Cellblock.Platform.Rendering;
-using Cellblock.Platform.UI;
 
 namespace Cellblock.Platform.Animation;
 
@@ -16,7 +14,7 @@ public sealed class Animator : Behaviour
     private AnimatorPlayback playback = new();
     private AnimatorController? controller;
     private Avatar? rig;
-    private PoseTarget[] targets = [];
+    private PoseBinder binder = new();
     private bool bound;
     private bool poseChanged;
     private HashSet<int> warned = [];
@@ -79,14 +77,15 @@ public sealed class Animator : Behaviour
 
     // ---- states -------------------------------------------------------------------------
 
-    /// <summary>Switches to a state at once. An unknown state is logged and ignored.</summary>
-    public void Play(string stateName, int layer = 0, float normalizedTime = 0f) => Play(StringToHash(stateName ?? string.Empty), layer, normalizedTime, stateName);
+    /// <summary>Switches to a state at once, on the layer given or, with -1, on the first layer
+    /// that has a state of that name. An unknown state is logged and ignored.</summary>
+    public void Play(string stateName, int layer = -1, float normalizedTime = 0f) => Play(StringToHash(stateName ?? string.Empty), layer, normalizedTime, stateName);
 
-    public void Play(int stateNameHash, int layer = 0, float normalizedTime = 0f) => Play(stateNameHash, layer, normalizedTime, null);
+    public void Play(int stateNameHash, int layer = -1, float normalizedTime = 0f) => Play(stateNameHash, layer, normalizedTime, null);
 
-    public void CrossFade(string stateName, float duration, int layer = 0) => CrossFade(StringToHash(stateName ?? string.Empty), duration, layer, stateName);
+    public void CrossFade(string stateName, float duration, int layer = -1) => CrossFade(StringToHash(stateName ?? string.Empty), duration, layer, stateName);
 
-    public void CrossFade(int stateNameHash, float duration, int layer = 0) => CrossFade(stateNameHash, duration, layer, null);
+    public void CrossFade(int stateNameHash, float duration, int layer = -1) => CrossFade(stateNameHash, duration, layer, null);
 
     public bool HasState(int layer, int stateNameHash) => playback.HasState(stateNameHash, layer);
 
@@ -132,13 +131,28 @@ public sealed class Animator : Behaviour
 
     public void SetFloat(string name, float value) => SetFloat(StringToHash(name), value);
 
-    public void SetFloat(int id, float value) => Check(playback.Parameters.SetFloat(id, value), id, "float");
+    public void SetFloat(int id, float value)
+    {
+        if (RefuseNonFinite(id, value))
+        {
+            return;
+        }
+
+        Check(playback.Parameters.SetFloat(id, value), id, "float");
+    }
 
     /// <summary>Moves the float toward <paramref name="value"/>, arriving in about <paramref name="dampTime"/> seconds.</summary>
     public void SetFloat(string name, float value, float dampTime, float deltaTime) => SetFloat(StringToHash(name), value, dampTime, deltaTime);
 
-    public void SetFloat(int id, float value, float dampTime, float deltaTime) =>
+    public void SetFloat(int id, float value, float dampTime, float deltaTime)
+    {
+        if (RefuseNonFinite(id, value))
+        {
+            return;
+        }
+
         Check(playback.Parameters.SetFloat(id, value, dampTime, deltaTime), id, "float");
+    }
 
     public float GetFloat(string name) => GetFloat(StringToHash(name));
 
@@ -168,7 +182,7 @@ public sealed class Animator : Behaviour
         // A copy starts fresh from its controller, bound to its own children.
         playback = new AnimatorPlayback();
         playback.SetController(controller);
-        targets = [];
+        binder = new PoseBinder();
         bound = false;
         poseChanged = true;
         warned = [];
@@ -191,7 +205,8 @@ public sealed class Animator : Behaviour
 
         if (!bound)
         {
-            Bind();
+            binder.Bind(transform, rig, playback);
+            bound = true;
         }
 
         var dt = float.IsFinite(deltaTime) && deltaTime > 0f ? deltaTime * Math.Max(0f, speed) : 0f;
@@ -206,7 +221,7 @@ public sealed class Animator : Behaviour
         }
 
         playback.Evaluate();
-        WritePose();
+        binder.Write(playback, rig?.Scale ?? 1f);
         poseChanged = false;
         ApplyRootMotion(dt);
     }
@@ -219,7 +234,7 @@ public sealed class Animator : Behaviour
         }
         else
         {
-            WarnOnce(hash, $"Animator on {gameObject.name}: no state {name ?? hash.ToString(System.Globalization.CultureInfo.InvariantCulture)} on layer {layer}.");
+            WarnOnce(hash, $"Animator on {gameObject.name}: no state {name ?? hash.ToString(System.Globalization.CultureInfo.InvariantCulture)}{(layer < 0 ? string.Empty : $" on layer {layer}")}.");
         }
     }
 
@@ -231,7 +246,7 @@ public sealed class Animator : Behaviour
         }
         else
         {
-            WarnOnce(hash, $"Animator on {gameObject.name}: no state {name ?? hash.ToString(System.Globalization.CultureInfo.InvariantCulture)} on layer {layer}.");
+            WarnOnce(hash, $"Animator on {gameObject.name}: no state {name ?? hash.ToString(System.Globalization.CultureInfo.InvariantCulture)}{(layer < 0 ? string.Empty : $" on layer {layer}")}.");
         }
     }
 
@@ -246,111 +261,23 @@ public sealed class Animator : Behaviour
         }
     }
 
+    /// <summary>A value that is not a number would poison the blend; the parameter keeps its value.</summary>
+    private bool RefuseNonFinite(int id, float value)
+    {
+        if (float.IsFinite(value))
+        {
+            return false;
+        }
+
+        WarnOnce(id, $"Animator on {gameObject.name}: ignored {value} for {playback.Parameters.NameOf(id) ?? id.ToString(System.Globalization.CultureInfo.InvariantCulture)}.");
+        return true;
+    }
+
     private void WarnOnce(int key, string message)
     {
         if (warned.Add(key) && (gameObject.scene?.Engine ?? Engine.Current) is { } engine)
         {
             engine.Log.LogWarning(message);
-        }
-    }
-
-    private void Bind()
-    {
-        bound = true;
-        var slots = playback.Slots;
-        targets = new PoseTarget[slots.Count];
-        var defaults = playback.Defaults;
-        for (var i = 0; i < slots.Count; i++)
-        {
-            var slot = slots[i];
-            var isBone = rig is not null && rig.TryGetBonePath(slot.Path, out _);
-            var path = slot.Path;
-            if (isBone)
-            {
-                rig!.TryGetBonePath(slot.Path, out path);
-            }
-            var target = path.Length == 0 ? transform : transform.Find(path);
-            if (target is null)
-            {
-                continue;
-            }
-
-            switch (slot.Property)
-            {
-                case AnimatedProperty.LocalPosition:
-                    targets[i] = new PoseTarget(target, null, isBone, target.localPosition);
-                    defaults[i] = isBone ? Vector4.Zero : new Vector4(target.localPosition, 0f);
-                    break;
-                case AnimatedProperty.LocalRotation:
-                    var q = target.localRotation;
-                    targets[i] = new PoseTarget(target, null, isBone, Vector3.Zero);
-                    defaults[i] = new Vector4(q.X, q.Y, q.Z, q.W);
-                    break;
-                case AnimatedProperty.LocalScale:
-                    targets[i] = new PoseTarget(target, null, isBone, Vector3.Zero);
-                    defaults[i] = new Vector4(target.localScale, 0f);
-                    break;
-                case AnimatedProperty.MaterialColor:
-                    var renderer = target.GetComponent<Renderer>();
-                    if (renderer?.material is { } shared)
-                    {
-                        // Materials are shared assets: animate a copy owned by this renderer only.
-                        var own = new Material(shared.name, shared.color);
-                        own.CopyPropertiesFromMaterial(shared);
-                        renderer.material = own;
-                        var c = own.color;
-                        targets[i] = new PoseTarget(null, renderer, false, Vector3.Zero);
-                        defaults[i] = new Vector4(c.r, c.g, c.b, c.a);
-                    }
-
-                    break;
-                case AnimatedProperty.AnchoredPosition:
-                    if (target.GetComponent<UiRect>() is { } rect)
-                    {
-                        targets[i] = new PoseTarget(null, null, false, Vector3.Zero, rect);
-                        defaults[i] = new Vector4(rect.anchoredPosition, 0f, 0f);
-                    }
-
-                    break;
-            }
-        }
-
-        playback.ResetPose();
-    }
-
-    private void WritePose()
-    {
-        var pose = playback.Pose;
-        var slots = playback.Slots;
-        var scale = rig?.Scale ?? 1f;
-        for (var i = 0; i < targets.Length; i++)
-        {
-            var target = targets[i];
-            if (!target.IsBound)
-            {
-                continue;
-            }
-
-            var v = pose[i];
-            switch (slots[i].Property)
-            {
-                case AnimatedProperty.LocalPosition:
-                    var p = new Vector3(v.X, v.Y, v.Z);
-                    target.Transform!.localPosition = target.IsBoneOffset ? target.RestPosition + p * scale : p;
-                    break;
-                case AnimatedProperty.LocalRotation:
-                    target.Transform!.localRotation = new Quaternion(v.X, v.Y, v.Z, v.W);
-                    break;
-                case AnimatedProperty.LocalScale:
-                    target.Transform!.localScale = new Vector3(v.X, v.Y, v.Z);
-                    break;
-                case AnimatedProperty.MaterialColor:
-                    target.Renderer!.material!.color = new Color(v.X, v.Y, v.Z, v.W);
-                    break;
-                case AnimatedProperty.AnchoredPosition:
-                    target.Rect!.anchoredPosition = new Vector2(v.X, v.Y);
-                    break;
-            }
         }
     }
 

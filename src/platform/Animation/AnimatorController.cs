@@ -42,7 +42,7 @@ public sealed class AnimatorController
     public AnimatorControllerLayer AddLayer(string layerName)
     {
         ArgumentException.ThrowIfNullOrEmpty(layerName);
-        var layer = new AnimatorControllerLayer(layerName, layers.Count == 0 ? preferredDefault : null);
+        var layer = new AnimatorControllerLayer(layerName, layers.Count == 0 ? preferredDefault : null, MarkChanged);
         layers.Add(layer);
         Version++;
         return layer;

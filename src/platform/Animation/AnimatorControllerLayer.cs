@@ -2,10 +2,10 @@ namespace Cellblock.Platform.Animation;
 
 public sealed class AnimatorControllerLayer
 {
-    internal AnimatorControllerLayer(string name, string? preferredDefault = null)
+    internal AnimatorControllerLayer(string name, string? preferredDefault = null, Action? changed = null)
     {
         Name = name;
-        StateMachine = new AnimatorStateMachine(name, preferredDefault);
+        StateMachine = new AnimatorStateMachine(name, preferredDefault, changed);
     }
 
     public string Name { get; }

@@ -13,9 +13,15 @@ public sealed class AnimatorParameters : IAnimatorParameterReader
 
     public int Count => types.Length;
 
-    /// <summary>Resets to the controller's parameters and defaults.</summary>
-    public void Reset(AnimatorController? controller)
+    /// <summary>Resets to the controller's parameters and defaults; with <paramref name="keepValues"/>,
+    /// parameters that already existed keep their values (the controller gained parameters).</summary>
+    public void Reset(AnimatorController? controller, bool keepValues = false)
     {
+        var previous = keepValues ? new Dictionary<int, int>(indexByHash) : null;
+        var oldFloats = floats;
+        var oldInts = ints;
+        var oldBools = bools;
+        var oldTypes = types;
         indexByHash.Clear();
         var count = controller?.Parameters.Count ?? 0;
         types = new AnimatorControllerParameterType[count];
@@ -33,6 +39,12 @@ public sealed class AnimatorParameters : IAnimatorParameterReader
             floats[i] = p.DefaultFloat;
             ints[i] = p.DefaultInt;
             bools[i] = p.DefaultBool;
+            if (previous is not null && previous.TryGetValue(p.NameHash, out var was) && oldTypes[was] == p.Type)
+            {
+                floats[i] = oldFloats[was];
+                ints[i] = oldInts[was];
+                bools[i] = oldBools[was];
+            }
         }
     }
 

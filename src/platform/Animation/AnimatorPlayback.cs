@@ -49,6 +49,7 @@ public sealed class AnimatorPlayback
         Controller = controller;
         controllerVersion = controller?.Version ?? 0;
         Parameters.Reset(controller);
+        layers = [];
         RebuildLayers();
         RebuildSlots();
     }
@@ -57,6 +58,7 @@ public sealed class AnimatorPlayback
     public void Refresh()
     {
         controllerVersion = Controller?.Version ?? 0;
+        Parameters.Reset(Controller, keepValues: true);
         RebuildLayers();
         RebuildSlots();
     }
@@ -311,8 +313,8 @@ public sealed class AnimatorPlayback
         for (var i = 0; i < count; i++)
         {
             var layer = controller!.Layers[i];
-            var weight = i < old.Length && ReferenceEquals(old[i].Layer, layer) ? old[i].Weight : layer.DefaultWeight;
-            layers[i] = new LayerPlayback(layer, weight);
+            // A layer already playing keeps its state, time and weight.
+            layers[i] = i < old.Length && ReferenceEquals(old[i].Layer, layer) ? old[i] : new LayerPlayback(layer, layer.DefaultWeight);
         }
     }
 

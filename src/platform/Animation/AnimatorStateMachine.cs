@@ -6,11 +6,13 @@ public sealed class AnimatorStateMachine
     private readonly List<AnimatorStateTransition> anyStateTransitions = [];
     private readonly string layerName;
     private readonly string? preferredDefault;
+    private readonly Action? changed;
 
-    internal AnimatorStateMachine(string layerName, string? preferredDefault = null)
+    internal AnimatorStateMachine(string layerName, string? preferredDefault = null, Action? changed = null)
     {
         this.layerName = layerName;
         this.preferredDefault = preferredDefault;
+        this.changed = changed;
     }
 
     public IReadOnlyList<AnimatorState> States => states;
@@ -35,6 +37,9 @@ public sealed class AnimatorStateMachine
         {
             DefaultState = state;
         }
+
+        // Animators playing this controller bind the new state's clips on their next step.
+        changed?.Invoke();
         return state;
     }
 

@@ -3,11 +3,12 @@ using System.Numerics;
 namespace Cellblock.Platform.Animation;
 
 /// <summary>Blends child motions by one or two float parameters. Children share the
-/// normalised time, so gaits of different lengths stay in step.</summary>
+/// normalised time, so gaits of different lengths stay in step. Trees are shared assets:
+/// weights live on the stack of each call, so animators on any thread may use one tree.</summary>
 public sealed class BlendTree : Motion
 {
+    private const int MaxChildren = 64;
     private readonly List<ChildMotion> children = [];
-    private float[] weights = [];
 
     public BlendTree(string name, BlendTreeType type, string parameter, string? parameterY = null)
         : base(name)
@@ -57,8 +58,8 @@ public sealed class BlendTree : Motion
             index--;
         }
 
+        CheckRoom();
         children.Insert(index, new ChildMotion(motion, threshold, Vector2.Zero));
-        weights = new float[children.Count];
         return this;
     }
 
@@ -66,8 +67,8 @@ public sealed class BlendTree : Motion
     public BlendTree AddChild(Motion motion, Vector2 position)
     {
         ArgumentNullException.ThrowIfNull(motion);
+        CheckRoom();
         children.Add(new ChildMotion(motion, 0f, position));
-        weights = new float[children.Count];
         return this;
     }
 
@@ -78,7 +79,8 @@ public sealed class BlendTree : Motion
             return 1f;
         }
 
-        ComputeWeights(parameters);
+        Span<float> weights = stackalloc float[children.Count];
+        ComputeWeights(weights, parameters);
         var length = 0f;
         for (var i = 0; i < children.Count; i++)
         {
@@ -98,10 +100,10 @@ public sealed class BlendTree : Motion
             return;
         }
 
-        ComputeWeights(parameters);
+        Span<float> weights = stackalloc float[children.Count];
+        ComputeWeights(weights, parameters);
         for (var i = 0; i < children.Count; i++)
         {
-            // Read before recursing: a nested tree has its own weights, this array stays ours.
             var w = weights[i];
             if (w > 0f)
             {
@@ -124,26 +126,35 @@ public sealed class BlendTree : Motion
     /// <summary>The weights of the children for the current parameters (they sum to 1).</summary>
     public float GetWeight(int child, IAnimatorParameterReader parameters)
     {
-        ComputeWeights(parameters);
+        Span<float> weights = stackalloc float[children.Count];
+        ComputeWeights(weights, parameters);
         return weights[child];
     }
 
-    private void ComputeWeights(IAnimatorParameterReader parameters)
+    private void CheckRoom()
     {
-        Array.Clear(weights);
+        if (children.Count >= MaxChildren)
+        {
+            throw new InvalidOperationException($"A blend tree holds at most {MaxChildren} children.");
+        }
+    }
+
+    private void ComputeWeights(Span<float> weights, IAnimatorParameterReader parameters)
+    {
+        weights.Clear();
         if (Type == BlendTreeType.Simple1D)
         {
-            Compute1D(Sanitise(parameters.GetFloat(ParameterId)));
+            Compute1D(weights, Sanitise(parameters.GetFloat(ParameterId)));
         }
         else
         {
-            Compute2D(new Vector2(Sanitise(parameters.GetFloat(ParameterId)), Sanitise(parameters.GetFloat(ParameterYId))));
+            Compute2D(weights, new Vector2(Sanitise(parameters.GetFloat(ParameterId)), Sanitise(parameters.GetFloat(ParameterYId))));
         }
     }
 
     private static float Sanitise(float value) => float.IsFinite(value) ? value : 0f;
 
-    private void Compute1D(float value)
+    private void Compute1D(Span<float> weights, float value)
     {
         var count = children.Count;
         if (value <= children[0].Threshold)
@@ -172,7 +183,7 @@ public sealed class BlendTree : Motion
         }
     }
 
-    private void Compute2D(Vector2 input)
+    private void Compute2D(Span<float> weights, Vector2 input)
     {
         var centre = -1;
         var outer = 0;

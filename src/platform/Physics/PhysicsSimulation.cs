@@ -105,11 +105,14 @@ internal sealed class PhysicsSimulation : IDisposable
         _world.Step(dt, false);
         for (int i = 0; i < _bodies.Count; i++)
         {
-            FinishBody(_bodies[i], dt);
+            if (_bodies[i].Kind == BodyKind.Dynamic)
+            {
+                BodyMotion.FinishDynamic(_bodies[i], _world.Gravity, dt);
+            }
         }
         for (int i = 0; i < _sensors.Count; i++)
         {
-            FollowFrame(_sensors[i]);
+            BodyMotion.FollowFrame(_sensors[i]);
         }
         _triggers.Evaluate(_world.DynamicTree, _sensors, _byShape, Events);
         _contacts.Evaluate(_bodies, _byShape, _impacts, Events);
@@ -231,7 +234,7 @@ internal sealed class PhysicsSimulation : IDisposable
         else
         {
             owner = rb.Sim!;
-            (Vector3 localPos, Quaternion localRot) = LocalPlacement(collider, owner.Frame);
+            (Vector3 localPos, Quaternion localRot) = BodyMotion.LocalPlacement(collider, owner.Frame);
             bool child = ct != owner.Frame;
             shape = ShapeFactory.Create(collider, scale, localPos, localRot, forceTransformed: child);
             owner.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
@@ -281,171 +284,40 @@ internal sealed class PhysicsSimulation : IDisposable
         switch (sim.Kind)
         {
             case BodyKind.Dynamic:
-                PlaceChildColliders(sim);
-                PrepareDynamic(sim, dt);
+                BodyMotion.PlaceChildColliders(sim);
+                BodyMotion.PrepareDynamic(sim, dt);
                 break;
             case BodyKind.Kinematic:
-                PlaceChildColliders(sim);
-                FollowWithVelocity(sim, dt);
+                BodyMotion.PlaceChildColliders(sim);
+                BodyMotion.FollowWithVelocity(sim, dt);
                 break;
             case BodyKind.Static:
-                if (!sim.Moved && sim.Frame.Version != sim.FrameVersion)
+                if (sim.Frame.Version == sim.FrameVersion)
                 {
-                    if (RebuildIfRescaled(sim))
+                    if (sim.Moved)
                     {
-                        return;
+                        BodyMotion.FollowWithVelocity(sim, dt);
                     }
-                    // Scenery that moves (a sliding door) is driven like a kinematic body from now on.
+                    break;
+                }
+                if (RebuildIfRescaled(sim))
+                {
+                    return;
+                }
+                // Scenery that moves (a sliding door) is driven like a kinematic body from now on.
+                if (!sim.Moved)
+                {
                     sim.Moved = true;
                     sim.Body.MotionType = MotionType.Kinematic;
-                    StaticVersion++;
                 }
-                if (sim.Moved)
-                {
-                    if (sim.Frame.Version != sim.FrameVersion)
-                    {
-                        StaticVersion++;
-                        sim.FrameVersion = sim.Frame.Version;
-                    }
-                    FollowWithVelocity(sim, dt);
-                }
+                sim.FrameVersion = sim.Frame.Version;
+                StaticVersion++;
+                BodyMotion.FollowWithVelocity(sim, dt);
                 break;
         }
     }
 
-    private void PrepareDynamic(SimBody sim, float dt)
-    {
-        RigidBody body = sim.Body;
-        Rigidbody rb = sim.Owner!;
-        Vector3 move = rb.PendingMove;
-        rb.PendingMove = Vector3.Zero;
-        if (sim.Frame.Version != sim.FrameVersion)
-        {
-            // Someone moved the transform: carry the move out as a sweep, or jump when it is far.
-            Vector3 target = sim.Frame.position;
-            Vector3 delta = target - (Vector3)body.Position;
-            if (delta.Length() > PhysicsWorld.TeleportDistance)
-            {
-                body.Position = target;
-            }
-            else
-            {
-                move += delta;
-            }
-            Quaternion rotation = sim.Frame.rotation;
-            if (MathF.Abs(Quaternion.Dot(rotation, body.Orientation)) < 0.999999f)
-            {
-                body.Orientation = rotation;
-            }
-            sim.FrameVersion = sim.Frame.Version;
-        }
-        rb.ApplyPendingForces(body, dt);
-        if (move != Vector3.Zero)
-        {
-            Vector3 drive = move / dt;
-            sim.Drive = drive;
-            body.Velocity += drive;
-            body.SetActivationState(true);
-        }
-    }
-
-    private void FinishBody(SimBody sim, float dt)
-    {
-        if (sim.Kind != BodyKind.Dynamic)
-        {
-            return;
-        }
-        RigidBody body = sim.Body;
-        if (sim.Drive != Vector3.Zero)
-        {
-            RemoveDrive(sim, dt);
-        }
-        else if (!body.IsActive)
-        {
-            return;
-        }
-        Transform frame = sim.Frame;
-        frame.position = body.Position;
-        frame.rotation = body.Orientation;
-        sim.FrameVersion = frame.Version;
-    }
-
-    /// <summary>Takes the move's speed out again, without letting a wall that stopped the move bounce the body back.</summary>
-    private void RemoveDrive(SimBody sim, float dt)
-    {
-        RigidBody body = sim.Body;
-        Vector3 drive = sim.Drive;
-        sim.Drive = Vector3.Zero;
-        Vector3 v = (Vector3)body.Velocity - drive;
-        Vector3 along = Vector3.Normalize(drive);
-        float floor = MathF.Min(0f, Vector3.Dot((Vector3)_world.Gravity * (body.AffectedByGravity ? dt : 0f), along));
-        float c = Vector3.Dot(v, along);
-        if (c < floor)
-        {
-            v += (floor - c) * along;
-        }
-        body.Velocity = v;
-    }
-
-    private static void FollowWithVelocity(SimBody sim, float dt)
-    {
-        RigidBody body = sim.Body;
-        Transform frame = sim.Frame;
-        Vector3 target = frame.position;
-        Vector3 delta = target - (Vector3)body.Position;
-        if (delta.Length() > PhysicsWorld.TeleportDistance)
-        {
-            body.Position = target;
-            body.Velocity = JVector.Zero;
-        }
-        else
-        {
-            Vector3 v = delta / dt;
-            // Snap the last millimetres so a resting body really rests (and may sleep).
-            body.Velocity = v.LengthSquared() < 1e-8f ? JVector.Zero : v;
-            if (v.LengthSquared() >= 1e-8f)
-            {
-                body.SetActivationState(true);
-            }
-        }
-        Quaternion rotation = frame.rotation;
-        if (MathF.Abs(Quaternion.Dot(rotation, body.Orientation)) < 0.999999f)
-        {
-            body.Orientation = rotation;
-        }
-        body.AngularVelocity = JVector.Zero;
-    }
-
-    private static void FollowFrame(SimBody sim)
-    {
-        Transform frame = sim.Frame;
-        if (frame.Version == sim.FrameVersion)
-        {
-            return;
-        }
-        sim.FrameVersion = frame.Version;
-        sim.Body.Position = frame.position;
-        sim.Body.Orientation = frame.rotation;
-    }
-
-    /// <summary>Keeps colliders on child objects (an animated bone, a hit box) where their objects are now.</summary>
-    private static void PlaceChildColliders(SimBody sim)
-    {
-        List<ColliderState> states = sim.Colliders;
-        for (int i = 0; i < states.Count; i++)
-        {
-            ColliderState s = states[i];
-            Transform ct = s.Collider.transform;
-            if (ct == sim.Frame || ct.Version == s.PlacedVersion || s.Shape is not TransformedShape moved)
-            {
-                continue;
-            }
-            s.PlacedVersion = ct.Version;
-            (Vector3 pos, Quaternion rot) = LocalPlacement(s.Collider, sim.Frame);
-            ShapeFactory.Place(moved, pos, rot, ShapeFactory.AxisRotation(s.Collider));
-        }
-    }
-
+    /// <summary>A rescaled collider gets a new shape at the next step (bodies are not added or removed during one).</summary>
     private bool RebuildIfRescaled(SimBody sim)
     {
         ColliderState s = sim.Colliders[0];
@@ -453,21 +325,8 @@ internal sealed class PhysicsSimulation : IDisposable
         {
             return false;
         }
-        Collider c = s.Collider;
-        RemoveState(s, forget: false);
-        ApplyCollider(c);
+        Refresh(s.Collider);
         return true;
-    }
-
-    /// <summary>Where a collider's centre sits in its body's frame, and how it is turned there.</summary>
-    private static (Vector3 Position, Quaternion Rotation) LocalPlacement(Collider collider, Transform frame)
-    {
-        Transform ct = collider.transform;
-        Quaternion inverse = Quaternion.Inverse(frame.rotation);
-        Vector3 worldCenter = ct.TransformPoint(collider.CenterForShape);
-        Vector3 local = Vector3.Transform(worldCenter - frame.position, inverse);
-        Quaternion rotation = Quaternion.Normalize(inverse * ct.rotation);
-        return (local, rotation);
     }
 
     /// <summary>

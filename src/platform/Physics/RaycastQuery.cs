@@ -7,7 +7,10 @@ namespace Cellblock.Platform.Physics;
 
 /// <summary>
 /// Ray casts against the simulated colliders. A ray that starts inside a collider does not hit that collider
-/// (it passes on to what lies beyond), as in common engines. Filters are cached so a cast allocates nothing.
+/// (it passes on to what lies beyond), as in common engines, unless the origin lies within
+/// <see cref="SurfaceTolerance"/> under the surface the ray enters through: bodies resting on a floor sink into it
+/// by a few millimetres, and a ground check cast from the feet must still find the floor (at distance 0).
+/// Filters are cached so a cast allocates nothing.
 /// </summary>
 internal sealed class RaycastQuery
 {
@@ -17,6 +20,10 @@ internal sealed class RaycastQuery
     private readonly DynamicTree.RayCastFilterPost _post;
     private readonly List<Collider> _ignore = [];
     private bool _ignoreTriggers;
+    private JVector _origin;
+    private JVector _direction;
+
+    public const float SurfaceTolerance = 0.05f;
 
     public RaycastQuery(DynamicTree tree, Dictionary<ulong, ColliderState> byShape)
     {
@@ -42,12 +49,18 @@ internal sealed class RaycastQuery
         {
             _ignore.Add(ignore[i]);
         }
+        _origin = origin;
+        _direction = dir;
         float max = float.IsFinite(maxDistance) ? maxDistance : float.MaxValue;
         bool found = _tree.RayCast(origin, dir, max, _pre, _post, out IDynamicTreeProxy? proxy, out JVector normal, out float lambda);
         _ignore.Clear();
         if (!found || proxy is not RigidBodyShape shape || !_byShape.TryGetValue(shape.ShapeId, out ColliderState? state))
         {
             return false;
+        }
+        if (lambda <= 0f && normal.LengthSquared() == 0f)
+        {
+            EntersNearOrigin(shape, out normal);
         }
         hit = new RaycastHit
         {
@@ -79,6 +92,14 @@ internal sealed class RaycastQuery
         return true;
     }
 
-    // The origin lies inside the shape: the cast reports distance 0 with no normal; skip that shape.
-    private static bool AcceptHit(DynamicTree.RayCastResult result) => result.Lambda > 0f || result.Normal.LengthSquared() > 0f;
+    // The origin lies inside the shape when the cast reports distance 0 with no normal.
+    private bool AcceptHit(DynamicTree.RayCastResult result) =>
+        result.Lambda > 0f || result.Normal.LengthSquared() > 0f || (result.Entity is RigidBodyShape shape && EntersNearOrigin(shape, out _));
+
+    /// <summary>Whether the ray, started a little further back, enters the shape within the tolerance of its origin.</summary>
+    private bool EntersNearOrigin(RigidBodyShape shape, out JVector normal)
+    {
+        JVector from = _origin - _direction * SurfaceTolerance;
+        return shape.RayCast(from, _direction, out normal, out float lambda) && lambda > 0f && lambda <= SurfaceTolerance;
+    }
 }

@@ -48,29 +48,29 @@ internal static class ShapeFactory
         switch (collider)
         {
             case BoxCollider box:
-            {
-                Vector3 size = Vector3.Max(Vector3.Abs(box.size) * scale, new Vector3(MinExtent));
-                return new BoxShape(size.X, size.Y, size.Z);
-            }
-            case SphereCollider sphere:
-            {
-                float s = MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
-                return new SphereShape(MathF.Max(MathF.Abs(sphere.radius) * s, MinExtent));
-            }
-            case CapsuleCollider capsule:
-            {
-                (float along, float across) = capsule.direction switch
                 {
-                    0 => (scale.X, MathF.Max(scale.Y, scale.Z)),
-                    2 => (scale.Z, MathF.Max(scale.X, scale.Y)),
-                    _ => (scale.Y, MathF.Max(scale.X, scale.Z)),
-                };
-                float radius = MathF.Max(MathF.Abs(capsule.radius) * across, MinExtent);
-                float height = MathF.Abs(capsule.height) * along;
-                // The simulation's length is the straight part only, without the two caps.
-                float length = MathF.Max(height - 2f * radius, MinExtent);
-                return new CapsuleShape(radius, length);
-            }
+                    Vector3 size = Vector3.Max(Vector3.Abs(box.size) * scale, new Vector3(MinExtent));
+                    return new BoxShape(size.X, size.Y, size.Z);
+                }
+            case SphereCollider sphere:
+                {
+                    float s = MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
+                    return new SphereShape(MathF.Max(MathF.Abs(sphere.radius) * s, MinExtent));
+                }
+            case CapsuleCollider capsule:
+                {
+                    (float along, float across) = capsule.direction switch
+                    {
+                        0 => (scale.X, MathF.Max(scale.Y, scale.Z)),
+                        2 => (scale.Z, MathF.Max(scale.X, scale.Y)),
+                        _ => (scale.Y, MathF.Max(scale.X, scale.Z)),
+                    };
+                    float radius = MathF.Max(MathF.Abs(capsule.radius) * across, MinExtent);
+                    float height = MathF.Abs(capsule.height) * along;
+                    // The simulation's length is the straight part only, without the two caps.
+                    float length = MathF.Max(height - 2f * radius, MinExtent);
+                    return new CapsuleShape(radius, length);
+                }
             default:
                 throw new NotSupportedException($"No simulation shape for {collider.GetType().Name}.");
         }

@@ -251,8 +251,12 @@ public sealed class HealthManagerTests : IDisposable
         Setup(playerHp: 0, mode: 0);
         HealthManager health = Fighters.Health(_player);
         health.OnHit(Fighters.Fist(_game.Scene, 5));
-        Assert.True(GameManager.instance.IsInvoking("OnFail"));
+        Assert.True(_player.GetComponent<Animator>()!.IsTriggerSet("Dead"));
         Assert.False(health.IsInvoking("Finish"));
+        _game.Seconds(1.9f);
+        Assert.True(GameManager.instance.IsInvoking("OnFail"));
+        _game.Seconds(0.15f);
+        Assert.False(GameManager.instance.IsInvoking("OnFail"));
         Assert.True(_player.activeSelf);
     }
 
@@ -262,8 +266,11 @@ public sealed class HealthManagerTests : IDisposable
         Setup(playerHp: 0, mode: 1);
         HealthManager health = Fighters.Health(_player);
         health.OnHit(Fighters.Fist(_game.Scene, 5));
-        Assert.True(health.IsInvoking("Finish"));
         Assert.False(GameManager.instance.IsInvoking("OnFail"));
+        _game.Seconds(2.9f);
+        Assert.True(health.IsInvoking("Finish"));
+        _game.Seconds(0.15f);
+        Assert.False(health.IsInvoking("Finish"));
     }
 
     [Fact]

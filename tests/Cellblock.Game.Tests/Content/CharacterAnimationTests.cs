@@ -1,8 +1,8 @@
 using System.Numerics;
 using Cellblock.Game.Content.Characters;
+using Cellblock.Platform;
 using Cellblock.Platform.Animation;
 using Cellblock.Platform.Rendering;
-using Cellblock.Platform;
 using Xunit;
 using static Cellblock.Game.Content.Characters.HumanoidBones;
 
@@ -97,6 +97,8 @@ public sealed class CharacterAnimationTests
         var rest = CharacterStage.Bone(p.Root, CharacterModels.PlayerModelName, RightHand).position;
 
         p.Animator.SetInteger("Punch", 1);
+        stage.Game.Frames(1);
+        Assert.False(p.Animator.GetCurrentAnimatorStateInfo(0).IsName("Idle"));
         stage.Seconds(0.3f);
         var fist = CharacterStage.Bone(p.Root, CharacterModels.PlayerModelName, RightHand).position;
 
@@ -120,7 +122,7 @@ public sealed class CharacterAnimationTests
         stage.Seconds(0.2f);
 
         p.Animator.SetInteger("Kick", kick);
-        stage.Seconds(0.32f);
+        stage.Seconds(0.37f);
 
         Assert.True(p.Animator.GetCurrentAnimatorStateInfo(0).IsName("Kick " + kick));
         Assert.True(CharacterStage.Bone(p.Root, CharacterModels.PlayerModelName, foot).position.Y > 0.55f);
@@ -296,5 +298,82 @@ public sealed class CharacterAnimationTests
 
         Assert.Equal(hand, CharacterStage.Bone(p.Root, CharacterModels.PlayerModelName, LeftHand).position);
         stage.Game.Engine.Time.timeScale = 1f;
+    }
+
+    [Fact]
+    public void A_jump_plays_once_over_the_idle_state_even_if_the_jump_flag_stays_set()
+    {
+        using var stage = new CharacterStage();
+        var p = stage.Player();
+        stage.Seconds(0.2f);
+        float Thigh() => CharacterStage.Bone(p.Root, CharacterModels.PlayerModelName, LeftUpperLeg).localRotation.X;
+        var standing = Thigh();
+
+        p.Animator.SetBool("Jump", true);
+        stage.Seconds(0.35f);
+        var tucked = Thigh();
+        stage.Seconds(1.5f);
+
+        Assert.True(tucked < standing - 0.2f, $"thigh {tucked} against {standing}");
+        Assert.Equal(standing, Thigh(), 2);
+        Assert.True(p.Animator.GetCurrentAnimatorStateInfo(0).IsName("Idle"));
+        p.Animator.SetInteger("Punch", 1);
+        stage.Seconds(0.1f);
+        Assert.True(p.Animator.GetCurrentAnimatorStateInfo(0).IsName("Punch 1"));
+    }
+
+    [Fact]
+    public void A_running_jump_keeps_carrying_the_player_forward()
+    {
+        using var stage = new CharacterStage();
+        var p = stage.Player();
+        p.Animator.SetFloat("Speed", 1f);
+        p.Animator.SetFloat("V", 1f);
+        stage.Seconds(0.5f);
+        var start = p.Root.transform.position.Z;
+
+        p.Animator.SetBool("Jump", true);
+        stage.Seconds(0.5f);
+
+        Assert.Equal(1, p.Animator.layerCount - 1);
+        Assert.True(p.Animator.GetNextAnimatorStateInfo(1).IsName("Run jump") || p.Animator.GetCurrentAnimatorStateInfo(1).IsName("Run jump"));
+        Assert.InRange(p.Root.transform.position.Z - start, 1.8f, 2.4f);
+    }
+
+    [Fact]
+    public void Off_the_ground_the_player_flails_until_grounded_again()
+    {
+        using var stage = new CharacterStage();
+        var p = stage.Player();
+        stage.Seconds(0.2f);
+        float Arm() => MathF.Abs(CharacterStage.Bone(p.Root, CharacterModels.PlayerModelName, RightUpperArm).localRotation.Z);
+        var resting = Arm();
+
+        p.Animator.SetBool("Grounded", false);
+        stage.Seconds(0.6f);
+        var falling = Arm();
+        p.Animator.SetBool("Grounded", true);
+        stage.Seconds(0.6f);
+
+        Assert.True(p.Animator.GetCurrentAnimatorStateInfo(1).IsName("Grounded"));
+        Assert.True(falling > resting + 0.3f, $"arm {falling} against {resting}");
+        Assert.Equal(resting, Arm(), 2);
+    }
+
+    [Theory]
+    [InlineData(-3f, -1f)]
+    [InlineData(3f, 1f)]
+    public void A_standing_enemy_turning_steps_round_toward_the_turn(float yaw, float sign)
+    {
+        using var stage = new CharacterStage();
+        var e = stage.Inmate();
+        e.Animator.SetFloat("yaw", yaw);
+        stage.Seconds(0.5f);
+
+        var pelvis = CharacterStage.Bone(e.Root, e.Model.name, Pelvis).localRotation;
+        Assert.True(pelvis.Y * sign > 0.05f, $"pelvis {pelvis}");
+        e.Animator.SetFloat("yaw", 0f);
+        stage.Seconds(0.5f);
+        Assert.Equal(0f, CharacterStage.Bone(e.Root, e.Model.name, Pelvis).localRotation.Y, 3);
     }
 }

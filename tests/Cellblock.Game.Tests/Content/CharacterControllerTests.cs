@@ -1,8 +1,8 @@
 using System.Numerics;
 using Cellblock.Game.Content.Characters;
+using Cellblock.Platform;
 using Cellblock.Platform.Animation;
 using Cellblock.Platform.Rendering;
-using Cellblock.Platform;
 using Xunit;
 
 namespace Cellblock.Game.Tests.Content;
@@ -12,7 +12,7 @@ public sealed class CharacterControllerTests
     public static TheoryData<string, string> NamedStates => new()
     {
         { "Player", "Idle" }, { "Player", "Idle 0" }, { "Player", "Idle 1" }, { "Player", "jump_run" },
-        { "Player", "Jump" }, { "Player", "Fly" }, { "Player", "Firethrow" }, { "Player", "Bodyhit" },
+        { "Player", "Fly" }, { "Player", "Firethrow" }, { "Player", "Bodyhit" },
         { "Player", "Dead" }, { "Player", "Knife" }, { "Player", "HumanoidIdle" },
         { "Fighter", "Firststate" }, { "Fighter", "Dead" }, { "Fighter", "dieknife" }, { "Fighter", "HumanoidIdle" },
         { "Fighter", "Idle" }, { "Fighter", "Attack" },

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Cellblock.Game.Content.Characters;
+using Cellblock.Platform;
 using Cellblock.Platform.Animation;
 using Cellblock.Platform.Rendering;
-using Cellblock.Platform;
 using Xunit;
 using static Cellblock.Game.Content.Characters.HumanoidBones;
 

@@ -55,6 +55,26 @@ public sealed class PropClipTests
     }
 
     [Fact]
+    public void Opening_and_lighting_in_one_go_does_both()
+    {
+        using var stage = new CharacterStage();
+        var (_, gate, lamp, animator) = Cell(stage, PropClips.CellGate(1.2f));
+        stage.Seconds(0.2f);
+
+        animator.Play("OpenCell");
+        animator.Play("CelloN");
+        stage.Seconds(2f);
+        Assert.Equal(1.2f, gate.localPosition.X, 3);
+        Assert.Equal(PropClips.LampOn, lamp.material!.color);
+
+        animator.Play("CellOff");
+        animator.Play("CloseCell");
+        stage.Seconds(2f);
+        Assert.Equal(0f, gate.localPosition.X, 3);
+        Assert.Equal(PropClips.LampOff, lamp.material!.color);
+    }
+
+    [Fact]
     public void A_gate_held_by_a_switched_off_animator_opens_once_it_is_switched_on()
     {
         using var stage = new CharacterStage();

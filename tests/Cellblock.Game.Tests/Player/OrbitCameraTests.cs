@@ -67,6 +67,9 @@ public sealed class OrbitCameraTests
         {
             Assert.Skip("ray casts are not served by this physics build");
         }
+        // The stock offset, 3 m behind: the pull-in steps of half a metre then end exactly at the pivot.
+        f.Rig.Orbit.camOffset = new Vector3(0f, 0.7f, -3f);
+        f.Rig.Orbit.ResetTargetOffsets();
         f.Game.Seconds(2f);
         float z = f.Rig.Orbit.smoothCamOffset.Z;
         Assert.Equal(expectedZ, z, 1);

@@ -207,4 +207,35 @@ public sealed class PlayerControllerTests
         Vector3 last = f.Controller.lastDirection;
         Assert.Equal(1f, last.X, 1);
     }
+
+    [Fact]
+    public void Aiming_brings_the_camera_over_the_shoulder_and_shows_the_crosshair_in_the_middle()
+    {
+        using var f = new PlayerFixture();
+        var gui = new RecordingGui();
+        GameHost.DrawGui(f.Game.Scene, gui);
+        Assert.Empty(gui.Drawn);
+        f.Rig.Aim.aimbtdown();
+        f.Game.Seconds(1f);
+        Assert.Equal(f.Rig.Aim.aimPivotOffset, f.Rig.Orbit.targetPivotOffset);
+        GameHost.DrawGui(f.Game.Scene, gui);
+        Rect drawn = Assert.Single(gui.Drawn);
+        Assert.Equal(new Vector2(640f, 360f), drawn.center);
+        f.Rig.Aim.aimbtup();
+        f.Game.Seconds(1f);
+        gui.Drawn.Clear();
+        GameHost.DrawGui(f.Game.Scene, gui);
+        Assert.Empty(gui.Drawn);
+    }
+
+    private sealed class RecordingGui : Cellblock.Platform.UI.IImmediateGui
+    {
+        public List<Rect> Drawn { get; } = [];
+
+        public int ScreenWidth => 1280;
+
+        public int ScreenHeight => 720;
+
+        public void DrawTexture(Rect screenRect, Cellblock.Platform.Rendering.Texture texture, Color tint) => Drawn.Add(screenRect);
+    }
 }

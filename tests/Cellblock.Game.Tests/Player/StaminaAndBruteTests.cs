@@ -1,3 +1,4 @@
+using System.Numerics;
 using Cellblock.Game.Player;
 using Cellblock.Platform;
 using Cellblock.Platform.UI;
@@ -85,6 +86,9 @@ public sealed class StaminaAndBruteTests
         Assert.True(f.Controls.activeSelf);
         Assert.Equal(0.5f, f.Rig.Move.runSpeed);
         Assert.Equal(0.15f, f.Rig.Move.walkSpeed);
+        f.Game.Frames(1);
+        // The camera backs off for the giant.
+        Assert.True(f.Rig.Orbit.targetCamOffset.Z < -5f);
     }
 
     [Fact]
@@ -105,6 +109,8 @@ public sealed class StaminaAndBruteTests
         Assert.Same(f.Rig.Model.Rigs[0], f.Rig.Animator.avatar);
         Assert.False(f.Rig.Animator.GetBool("Hulk"));
         Assert.Equal(0.7f, f.Rig.Move.runSpeed);
+        f.Game.Frames(1);
+        Assert.Equal(new Vector3(0f, 0.8f, -3.6f), f.Rig.Orbit.targetCamOffset);
         Assert.False(f.Rig.Player.transform.Find("FireThrow")!.gameObject.activeSelf);
     }
 

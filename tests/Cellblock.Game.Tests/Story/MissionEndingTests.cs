@@ -1,4 +1,6 @@
+using Cellblock.Game.Combat;
 using Cellblock.Game.Mission;
+using Cellblock.Platform;
 using Xunit;
 
 namespace Cellblock.Game.Tests.Story;
@@ -35,6 +37,37 @@ public sealed class MissionEndingTests : StoryTest
         Assert.Equal(7, Game.Prefs.GetInt("coins"));
         Game.Seconds(1.5f);
         Assert.Equal(1, Successes);
+    }
+
+    [Fact]
+    public void The_last_enemy_of_level_3_falls_and_the_level_is_won()
+    {
+        var enemies = new List<HealthManager>();
+        StoryStage s = Open(3, (stage, _) =>
+        {
+            for (int i = 0; i < 2; i++)
+            {
+                GameObject enemy = stage.Obj("Inmate" + i, true);
+                enemy.tag = "Enemy";
+                enemy.AddComponent<FightingPed>().enabled = false;
+                enemies.Add(enemy.AddComponent<HealthManager>());
+            }
+        });
+        Game.Prefs.SetInt("Tank1", 3);
+
+        enemies[0].Die();
+        Game.Seconds(1.5f);
+        Assert.Equal(0, Successes);
+        Assert.False(Game.Prefs.HasKey("coins"));
+
+        enemies[1].Die();
+        Assert.Equal(550, Game.Prefs.GetInt("coins"));
+        Game.Seconds(1.05f);
+        Assert.Equal(1, Successes);
+        Assert.True(s.Dialogs.successPanel.activeSelf);
+        Assert.Equal("550", s.Dialogs.RewardText.text);
+        Assert.Equal(4, Game.Prefs.GetInt("Tank1"));
+        Assert.Equal(0f, Game.Engine.Time.timeScale);
     }
 
     [Fact]

@@ -1,9 +1,9 @@
 using Cellblock.Game.Combat;
+using Cellblock.Game.Content.Characters;
 using Cellblock.Game.Mission;
 using Cellblock.Platform;
 using Cellblock.Platform.Animation;
 using Cellblock.Platform.UI;
-using Cellblock.Game.Content.Characters;
 using Xunit;
 
 namespace Cellblock.Game.Tests.Story;

@@ -7,6 +7,7 @@ using Cellblock.Game.Player;
 using Cellblock.Platform;
 using Cellblock.Platform.Animation;
 using Cellblock.Platform.Audio;
+using Cellblock.Platform.Physics;
 using Cellblock.Platform.Rendering;
 using Cellblock.Platform.UI;
 
@@ -80,6 +81,19 @@ internal sealed class StoryStage
         return n;
     }
 
+    /// <summary>A character's body for the trigger volumes: an upright capsule moved by the scripts, not by forces.</summary>
+    public static void AddBody(GameObject character, bool kinematic = true)
+    {
+        CapsuleCollider capsule = character.AddComponent<CapsuleCollider>();
+        capsule.radius = 0.3f;
+        capsule.height = 1.8f;
+        capsule.center = new Vector3(0f, 0.9f, 0f);
+        Rigidbody body = character.AddComponent<Rigidbody>();
+        body.isKinematic = kinematic;
+        body.useGravity = !kinematic;
+        body.constraints = RigidbodyConstraints.FreezeRotation;
+    }
+
     private static Material Look(string name, float shade) => new(name, new Color(shade, shade, shade));
 
     private List<GameObject> Many(string prefix, int count)
@@ -109,6 +123,7 @@ internal sealed class StoryStage
         m.player = Obj("MyPlayer");
         m.player.tag = "Player";
         m.player.AddComponent<HealthManager>().HP = 1;
+        AddBody(m.player);
         m.BathingPlayer = Figure("BathingPlayer");
         m.LunchPlayer = Obj("LunchPlayer");
         m.LunchPlayer.transform.position = new Vector3(30f, 0f, 4f);

@@ -1,24 +1,26 @@
-using System.Reflection;
 using Cellblock.Game.State;
 using Cellblock.Platform;
-using Cellblock.Platform.Physics;
 
 namespace Cellblock.Game.Tests.Story;
 
 /// <summary>Base of the story tests: a headless host with a <see cref="StoryStage"/> at a chosen story level.</summary>
 public abstract class StoryTest : IDisposable
 {
-    private static readonly MethodInfo TriggerEnter =
-        typeof(Behaviour).GetMethod("RunTriggerEnter", BindingFlags.Instance | BindingFlags.NonPublic)!;
-
-    private static readonly MethodInfo CollisionEnter =
-        typeof(Behaviour).GetMethod("RunCollisionEnter", BindingFlags.Instance | BindingFlags.NonPublic)!;
+    protected StoryTest() =>
+        Game.Engine.Log.LineWritten += (level, line) =>
+        {
+            if (level == LogLevel.Error)
+            {
+                Errors.Add(line);
+            }
+        };
 
     internal GameFixture Game { get; } = new();
 
-    internal StoryStage Stage { get; private set; } = null!;
+    /// <summary>Error lines written to the game's log: failed delayed calls and frame steps land there.</summary>
+    internal List<string> Errors { get; } = [];
 
-    internal float Now => Game.Engine.Time.time;
+    internal StoryStage Stage { get; private set; } = null!;
 
     /// <summary>Success dialogs asked for so far: each one reports its analytics event, even after the first.</summary>
     internal int Successes => Reported("Success_Level_");
@@ -39,16 +41,6 @@ public abstract class StoryTest : IDisposable
         });
         Game.Frames(1);
         return Stage;
-    }
-
-    /// <summary>Delivers a trigger-volume entry of <paramref name="body"/>'s collider to <paramref name="volume"/>, as the physics step does.</summary>
-    internal static void Enter(Behaviour volume, GameObject body) =>
-        TriggerEnter.Invoke(volume, [body.GetComponent<Collider>() ?? throw new InvalidOperationException(body.name + " has no collider")]);
-
-    internal static void Touch(Behaviour solid, GameObject body)
-    {
-        Collider collider = body.GetComponent<Collider>() ?? throw new InvalidOperationException(body.name + " has no collider");
-        CollisionEnter.Invoke(solid, [new Collision(collider, [], System.Numerics.Vector3.Zero)]);
     }
 
     public void Dispose()

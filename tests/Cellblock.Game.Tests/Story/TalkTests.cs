@@ -1,8 +1,5 @@
-using Cellblock.Game.Combat;
 using Cellblock.Game.Mission;
 using Cellblock.Platform;
-using Cellblock.Platform.Animation;
-using Cellblock.Platform.UI;
 using Xunit;
 
 namespace Cellblock.Game.Tests.Story;

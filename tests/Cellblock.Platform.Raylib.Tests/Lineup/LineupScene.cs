@@ -6,9 +6,10 @@ using Cellblock.Platform.Rendering;
 namespace Cellblock.Platform.Raylib.Tests.Lineup;
 
 /// <summary>
-/// Every character model on a concrete floor in two staggered rows, each frozen at a telling moment of
-/// a state: idle, kicking, walking, punching, hit, guarding, dead, training, the brute's roar.
-/// The camera stands in front, looking along +Z at the row.
+/// Characters on a concrete floor in two rows (the back one on a step), each frozen at a
+/// telling moment of a state. <see cref="Slots"/> is the cast in a fight: idle, kicking,
+/// walking, punching, hit, hooking, dead, training, the brute's roar; <see cref="ChoreSlots"/>
+/// is what the scripted figures do. The camera stands in front and above, looking along +Z.
 /// </summary>
 public static class LineupScene
 {
@@ -28,7 +29,7 @@ public static class LineupScene
     public static IReadOnlyList<Slot> Slots { get; } =
     [
         new("Arrival idle", -4.4f, 2.4f, r => Dressed(r, CharacterLooks.PlayerArrival), "Idle", 0.3f),
-        new("Prison kick", -2.5f, 2.4f, r => Dressed(r, CharacterLooks.PlayerPrison), "Kick 1", 0.37f),
+        new("Prison kick", -2.5f, 2.4f, r => Dressed(r, CharacterLooks.PlayerPrison), "Kick 1", 0.43f),
         new("Inmate walk", -0.6f, 2.4f, r => CharacterModels.AddInmate(r, 0), "Firststate", 0.0f, a => a.SetFloat("speed", 0.5f)),
         new("Inmate punch", 1.3f, 2.4f, r => CharacterModels.AddInmate(r, 1), "Punch 1", 0.36f),
         new("Brute roar", 4.1f, 2.6f, CharacterModels.AddBrute, "Firethrow", 0.55f),
@@ -38,15 +39,32 @@ public static class LineupScene
         new("Boss curls", 3f, -0.6f, CharacterModels.AddBoss, "Bicup", 0.5f),
     ];
 
+    /// <summary>The scripted figures and the player's other moves.</summary>
+    public static IReadOnlyList<Slot> ChoreSlots { get; } =
+    [
+        new("Wash", -4.4f, 2.4f, r => CharacterModels.AddFigure(r, CharacterLooks.Inmates[3]), "Wash", 0.3f),
+        new("Spray", -2.6f, 2.4f, r => CharacterModels.AddFigure(r, CharacterLooks.Inmates[0]), "Spray", 0.25f),
+        new("Smoker", -0.8f, 2.4f, r => CharacterModels.AddFigure(r, CharacterLooks.Inmates[1]), "Smoker", 0.3f),
+        new("Backing", 1.1f, 2.4f, r => CharacterModels.AddFigure(r, CharacterLooks.Inmates[2]), "Backing", 0.5f),
+        new("Fly", 3.2f, 2.4f, r => Dressed(r, CharacterLooks.PlayerPrison), "Fly", 0.3f),
+        new("Aim walk", 4.9f, 2.4f, r => Dressed(r, CharacterLooks.PlayerArrival), "Idle 1", 0.1f, a => { a.SetFloat("Speed", 0.15f); a.SetFloat("V", 1f); }),
+        new("Seated", -4.2f, -0.6f, r => CharacterModels.AddFigure(r, CharacterLooks.Inmates[0]), "Seated", 0.2f),
+        new("Toilet", -2.4f, -0.6f, r => CharacterModels.AddFigure(r, CharacterLooks.Inmates[3]), "washcomode", 0.3f),
+        new("Knee", -0.6f, -0.6f, r => CharacterModels.AddFigure(r, CharacterLooks.Inmates[2]), "idleknee", 0.3f),
+        new("Knife", 1.2f, -0.6f, r => Dressed(r, CharacterLooks.PlayerPrison), "Knife", 0.5f),
+        new("Knifed", 3.0f, -0.6f, r => CharacterModels.AddPolice(r, 0), "dieknife", 0.6f),
+        new("Attack", 4.8f, -0.6f, r => CharacterModels.AddFigure(r, CharacterLooks.Inmates[1]), "Attack", 0.25f),
+    ];
+
     public static readonly Vector3 Eye = new(0f, 3.7f, -8.4f);
     public static readonly Vector3 LookAt = new(0f, 1.25f, 0.8f);
     public const float FieldOfView = 50f;
 
-    public static void Build(Scene scene) => Build(scene, _ => true);
+    public static void Build(Scene scene) => Build(scene, Slots, _ => true);
 
-    /// <summary>The stage with the slots <paramref name="include"/> picks (the others stay empty,
-    /// which gives reference pictures).</summary>
-    public static void Build(Scene scene, Func<Slot, bool> include)
+    /// <summary>The stage with the slots of <paramref name="cast"/> that <paramref name="include"/>
+    /// picks (the others stay empty, which gives reference pictures).</summary>
+    public static void Build(Scene scene, IReadOnlyList<Slot> cast, Func<Slot, bool> include)
     {
         var light = scene.GetSystem<SceneLighting>();
         light.sunDirection = Vector3.Normalize(new Vector3(-0.3f, -1f, 0.45f));
@@ -71,7 +89,7 @@ public static class LineupScene
         stepRenderer.size = new Vector3(40f, StepHeight, 5f);
         stepRenderer.material = new Material("Lineup step", new Color(0.55f, 0.57f, 0.6f), TextureKind.Tiles) { textureScale = 1.5f };
 
-        foreach (var slot in Slots)
+        foreach (var slot in cast)
         {
             if (!include(slot))
             {

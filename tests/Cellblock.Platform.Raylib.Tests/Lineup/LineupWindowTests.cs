@@ -21,13 +21,13 @@ public sealed class LineupWindowTests
     [Fact]
     public void The_lineup_shows_every_character_in_its_pose()
     {
-        var cast = Render(_ => true, PicturePath);
+        var cast = Render(LineupScene.Slots, _ => true, PicturePath);
         Assert.Equal((Width, Height), (cast.Width, cast.Height));
         Assert.True(cast.DistinctColours() > 1000, "not a lit, shaded picture");
 
         foreach (var slot in LineupScene.Slots)
         {
-            var without = Render(s => s != slot, Path.Combine(AppContext.BaseDirectory, "lineup-without.png"));
+            var without = Render(LineupScene.Slots, s => s != slot, Path.Combine(AppContext.BaseDirectory, "lineup-without.png"));
             var (pixels, top) = Footprint(cast, without);
             Assert.True(pixels > 2500, $"{slot.Label}: only {pixels} pixels of its own");
 
@@ -53,7 +53,24 @@ public sealed class LineupWindowTests
         Assert.True(cast.Count(0, 0, Width, Height, IsOlive) > 1500, "no brute skin");
     }
 
-    private static PngImage Render(Func<LineupScene.Slot, bool> include, string path)
+    [Fact]
+    public void The_figures_line_up_shows_every_scripted_pose()
+    {
+        var cast = Render(LineupScene.ChoreSlots, _ => true, Path.Combine(AppContext.BaseDirectory, "lineup-figures.png"));
+
+        foreach (var slot in LineupScene.ChoreSlots)
+        {
+            var without = Render(LineupScene.ChoreSlots, s => s != slot, Path.Combine(AppContext.BaseDirectory, "lineup-without.png"));
+            var (pixels, top) = Footprint(cast, without);
+            Assert.True(pixels > 2000, $"{slot.Label}: only {pixels} pixels of its own");
+            // Sitting, kneeling and sinking figures stay below a standing man's head; the rest reach above his shoulders.
+            var low = slot.Label is "Seated" or "Toilet" or "Knee" or "Knifed";
+            var mark = Project(slot.Position + new Vector3(0f, low ? 1.6f : 1.45f, 0f)).Y;
+            Assert.True(low ? top > mark : top < mark, $"{slot.Label}: top row {top}, mark row {mark}");
+        }
+    }
+
+    private static PngImage Render(IReadOnlyList<LineupScene.Slot> slots, Func<LineupScene.Slot, bool> include, string path)
     {
         if (Display.WhyUnavailable() is { } why)
         {
@@ -75,7 +92,7 @@ public sealed class LineupWindowTests
 
         using (host)
         {
-            host.Engine.Scenes.Register(LineupScene.Name, scene => LineupScene.Build(scene, include));
+            host.Engine.Scenes.Register(LineupScene.Name, scene => LineupScene.Build(scene, slots, include));
             host.Start(LineupScene.Name);
             var frame = 0;
             host.FrameEnded += _ =>

@@ -17,7 +17,8 @@ public sealed class ScreenshotTests : IDisposable
     public void A_screenshot_of_the_corridor_has_the_window_size_and_shows_a_lit_scene(string? size, int width, int height)
     {
         string shot = Path.Combine(_folder.FullName, "corridor.png");
-        var args = new List<string> { "--screenshot", shot, "--frames", "20", "--data-dir", Path.Combine(_folder.FullName, "data"), "--mute", "--stats" };
+        // The app opens the main menu by default; the corridor is asked for by name.
+        var args = new List<string> { "--scene", "DemoCorridor", "--screenshot", shot, "--frames", "20", "--data-dir", Path.Combine(_folder.FullName, "data"), "--mute", "--stats" };
         if (size is not null)
         {
             args.AddRange(["--size", size]);

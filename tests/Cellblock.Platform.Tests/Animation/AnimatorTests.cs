@@ -290,11 +290,13 @@ public sealed class AnimatorTests
         using var f = new HostFixture();
         var fig = new Figure(f);
 
+        fig.Animator.SetFloat("Speed", 0.5f);
         for (var i = 0; i < 3; i++)
         {
             fig.Animator.Play("Nowhere");
             fig.Animator.SetTrigger("Kick");
             fig.Animator.SetFloat("Missing", 1f);
+            fig.Animator.SetFloat("Speed", float.NaN, 0.1f, 0.02f);
         }
 
         f.Frames(2);
@@ -303,6 +305,8 @@ public sealed class AnimatorTests
         Assert.Equal(1, f.Engine.Log.Count("Nowhere"));
         Assert.Equal(1, f.Engine.Log.Count("Kick is not a trigger"));
         Assert.Equal(1, f.Engine.Log.Count("no parameter"));
+        Assert.Equal(1, f.Engine.Log.Count("ignored NaN for Speed"));
+        Assert.Equal(0.5f, fig.Animator.GetFloat("Speed"));
     }
 
     [Fact]
@@ -338,5 +342,81 @@ public sealed class AnimatorTests
         Assert.Equal(0.7f, fig.Animator.GetFloat("Speed"));
         fig.Animator.Play(Animator.StringToHash("Dead"));
         Assert.Equal(Animator.StringToHash("Dead"), fig.Animator.GetCurrentAnimatorStateInfo(0).shortNameHash);
+    }
+
+    [Fact]
+    public void Swapping_rigs_back_and_forth_keeps_each_models_rest_pose()
+    {
+        using var f = new HostFixture();
+        var fig = new Figure(f);
+        var c = new AnimatorController("Crouch", "Down");
+        var clip = new AnimationClip("down", 1f, loop: true);
+        clip.AddTrack("Pelvis", AnimatedProperty.LocalPosition, new KeyframeCurve().Add(0f, new Vector3(0f, -0.25f, 0f)));
+        clip.AddTrack("Arm", AnimatedProperty.LocalRotation, new KeyframeCurve(isRotation: true).Add(0f, Quaternion.CreateFromAxisAngle(Vector3.UnitX, 1f)));
+        c.BaseLayer.StateMachine.AddState("Down", clip);
+        c.BaseLayer.StateMachine.AddState("Stand", new AnimationClip("stand", 1f, loop: true));
+        fig.Animator.runtimeAnimatorController = c;
+        var pelvis = fig.Root.transform.Find("Small/Pelvis")!;
+
+        for (var i = 0; i < 3; i++)
+        {
+            fig.Animator.avatar = fig.SmallRig;
+            f.Frames(2);
+            Assert.Equal(0.75f, pelvis.localPosition.Y, 4);
+            fig.Animator.avatar = fig.BigRig;
+            f.Frames(2);
+        }
+
+        // Back on the small rig in a state that moves nothing: its bones go back to their true rest.
+        fig.Animator.avatar = fig.SmallRig;
+        fig.Animator.Play("Stand");
+        f.Frames(2);
+        Assert.Equal(1f, pelvis.localPosition.Y, 4);
+        Assert.Equal(Quaternion.Identity, fig.Arm("Small").localRotation);
+    }
+
+    [Fact]
+    public void Play_by_name_finds_the_layer_that_has_the_state_unless_a_layer_is_given()
+    {
+        using var f = new HostFixture();
+        var go = new GameObject("Cell", f.Scene);
+        var c = new AnimatorController("Cell", "Shut");
+        c.BaseLayer.StateMachine.AddState("Shut", new AnimationClip("shut", 1f));
+        var lamp = c.AddLayer("Lamp");
+        lamp.StateMachine.AddState("Dark");
+        lamp.StateMachine.AddState("Lit", new AnimationClip("lit", 1f));
+        var animator = go.AddComponent<Animator>();
+        animator.runtimeAnimatorController = c;
+
+        animator.Play("Lit", 0);
+        Assert.True(animator.GetCurrentAnimatorStateInfo(1).IsName("Dark"));
+        Assert.Equal(1, f.Engine.Log.Count("no state Lit on layer 0"));
+
+        animator.Play("Lit");
+        Assert.True(animator.GetCurrentAnimatorStateInfo(1).IsName("Lit"));
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("Shut"));
+    }
+
+    [Fact]
+    public void A_state_added_to_a_controller_in_use_plays_on_the_next_step()
+    {
+        using var f = new HostFixture();
+        var fig = new Figure(f);
+        f.Frames(2);
+        var c = fig.Animator.runtimeAnimatorController!;
+        var raise = new AnimationClip("raise", 1f);
+        raise.AddTrack("Arm", AnimatedProperty.LocalRotation, new KeyframeCurve(isRotation: true).Add(0f, Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.5f)));
+        fig.Animator.SetFloat("Speed", 0.25f);
+        c.BaseLayer.StateMachine.AddState("Raise", raise);
+        c.AddBool("Raised");
+
+        fig.Animator.Play("Raise");
+        f.Frames(1);
+        fig.Animator.SetBool("Raised", true);
+
+        Assert.True(fig.Animator.GetCurrentAnimatorStateInfo(0).IsName("Raise"));
+        Assert.Equal(0.5f, Figure.Angle(fig.Arm("Small")), 3);
+        Assert.Equal(0.25f, fig.Animator.GetFloat("Speed"));
+        Assert.True(fig.Animator.GetBool("Raised"));
     }
 }

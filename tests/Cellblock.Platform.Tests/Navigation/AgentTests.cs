@@ -8,14 +8,26 @@ namespace Cellblock.Platform.Tests.Navigation;
 
 public sealed class AgentTests
 {
+    public enum Body
+    {
+        None,
+        Kinematic,
+        Dynamic,
+    }
+
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void An_agent_walks_around_the_wall_of_a_U_room_and_stops_within_its_stopping_distance(bool withBody)
+    [InlineData(Body.None)]
+    [InlineData(Body.Kinematic)]
+    [InlineData(Body.Dynamic)]
+    public void An_agent_walks_around_the_wall_of_a_U_room_and_stops_within_its_stopping_distance(Body body)
     {
         using var s = new PhysicsScene();
         NavScene.URoom(s);
-        NavMeshAgent agent = NavScene.Agent(s, "Enemy", Vector3.Zero, withBody);
+        NavMeshAgent agent = NavScene.Agent(s, "Enemy", Vector3.Zero, body != Body.None);
+        if (body == Body.Kinematic)
+        {
+            agent.GetComponent<Rigidbody>()!.isKinematic = true;
+        }
         agent.stoppingDistance = 0.5f;
         agent.speed = 3f;
         s.Steps(1);

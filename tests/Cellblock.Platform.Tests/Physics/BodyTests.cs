@@ -191,4 +191,54 @@ public sealed class BodyTests
         }
         Assert.True(crate.transform.position.Z > door.transform.position.Z + 0.3f, $"crate {crate.transform.position}");
     }
+
+    [Theory]
+    [InlineData(false, 0f, 0f, 1f)]   // a world torque about Z spins about world Z whatever the heading
+    [InlineData(true, 0f, 0f, -1f)]   // a torque about the body's own X axis: that axis points along world -Z once it faces +X
+    public void Torques_turn_about_world_axes_or_the_bodys_own(bool relative, float x, float y, float z)
+    {
+        using var s = new PhysicsScene();
+        s.Physics.gravity = Vector3.Zero;
+        GameObject go = s.DynamicBox("Body", Vector3.Zero, Vector3.One);
+        go.transform.rotation = Rotation.Euler(0f, 90f, 0f);
+        Rigidbody rb = go.GetComponent<Rigidbody>()!;
+        rb.angularDrag = 0f;
+        s.Steps(1);
+        if (relative)
+        {
+            rb.AddRelativeTorque(Vector3.UnitX * 2f, ForceMode.VelocityChange);
+        }
+        else
+        {
+            rb.AddTorque(new Vector3(0f, 0f, 2f), ForceMode.VelocityChange);
+        }
+        s.Steps(1);
+        Vector3 axis = Vector3.Normalize(rb.angularVelocity);
+        Assert.True(Vector3.Distance(axis, new Vector3(x, y, z)) < 0.01f, $"spins about {axis}");
+        Assert.Equal(2f, rb.angularVelocity.Length(), 2);
+    }
+
+    [Fact]
+    public void The_same_scene_simulates_the_same_way_every_time()
+    {
+        static List<(Vector3, Quaternion)> Run()
+        {
+            using var s = new PhysicsScene();
+            s.Floor();
+            var crates = new List<GameObject>();
+            for (int i = 0; i < 12; i++)
+            {
+                GameObject crate = s.DynamicBox("Crate" + i, new Vector3((i % 3) * 0.4f, 0.6f + i * 0.9f, (i % 2) * 0.3f), new Vector3(0.8f, 0.8f, 0.8f));
+                crate.transform.rotation = Rotation.Euler(i * 7f, i * 13f, i * 3f);
+                crates.Add(crate);
+            }
+            s.Steps(200);
+            return crates.ConvertAll(c => (c.transform.position, c.transform.rotation));
+        }
+
+        List<(Vector3, Quaternion)> first = Run();
+        List<(Vector3, Quaternion)> second = Run();
+        Assert.Equal(first, second);
+        Assert.Contains(first, p => p.Item1.Y < 1f);
+    }
 }

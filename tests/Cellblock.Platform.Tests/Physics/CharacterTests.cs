@@ -97,4 +97,32 @@ public sealed class CharacterTests
         Assert.True(player.transform.position.X > 3.5f, $"player {player.transform.position}");
         Assert.Equal(["hit:Enemy"], playerLog.Entries.Where(e => e != "hit:Floor"));
     }
+
+    /// <summary>Turns its body a little every step, as the player controller's smoothing does.</summary>
+    private sealed class Turner : Behaviour
+    {
+        protected override void FixedUpdate()
+        {
+            Rigidbody rb = GetComponent<Rigidbody>()!;
+            rb.MoveRotation(rb.rotation * Rotation.Euler(0f, 3f, 0f));
+        }
+    }
+
+    [Fact]
+    public void A_character_turning_every_step_stays_on_the_floor_and_reports_it_once()
+    {
+        using var s = new PhysicsScene();
+        GameObject floor = s.Floor();
+        ContactLog floorLog = floor.AddComponent<ContactLog>();
+        GameObject character = s.Character("Player", new Vector3(0f, 0.5f, 0f));
+        character.AddComponent<Turner>();
+        s.Steps(300);
+        Vector3 end = character.transform.position;
+        Assert.InRange(end.Y, -0.03f, 0.01f);
+        Assert.InRange(new Vector2(end.X, end.Z).Length(), 0f, 0.02f);
+        Assert.Equal(["hit:Player"], floorLog.Entries);
+        // 300 steps of 3 degrees: it faces where the turns took it.
+        float yaw = Rotation.ToEuler(character.transform.rotation).Y;
+        Assert.Equal(900f % 360f, (yaw + 360f) % 360f, 1);
+    }
 }

@@ -92,4 +92,27 @@ public sealed class RaycastTests
         Assert.Equal(5.5f, hit.distance, 2);
         Assert.Same(rb, hit.rigidbody);
     }
+
+    [Fact]
+    public void A_ground_check_from_the_feet_finds_the_floor_the_body_rests_in_but_not_the_body_itself()
+    {
+        using var s = new PhysicsScene();
+        s.Floor();
+        GameObject standing = s.Character("Standing", Vector3.Zero);
+        GameObject jumping = s.Character("Jumping", new Vector3(3f, 1.5f, 0f));
+        jumping.GetComponent<Rigidbody>()!.useGravity = false;
+        s.Steps(60);
+        // The resting capsule sinks a few millimetres into the floor: the ray starts just inside it.
+        Assert.True(standing.transform.position.Y <= 0f);
+        Assert.True(s.Physics.Raycast(standing.transform.position, -Vector3.UnitY, out RaycastHit hit, 1f));
+        Assert.Equal("Floor", hit.collider!.name);
+        Assert.Equal(0f, hit.distance, 3);
+        Assert.True(hit.normal.Y > 0.99f, $"normal {hit.normal}");
+        // In the air, the same check from the feet meets neither the floor (too far) nor the body's own capsule.
+        Assert.False(s.Physics.Raycast(jumping.transform.position, -Vector3.UnitY, 1f));
+        // From inside the capsule, looking down through it, the floor is found below.
+        Assert.True(s.Physics.Raycast(jumping.transform.position + Vector3.UnitY, -Vector3.UnitY, out hit, 5f));
+        Assert.Equal("Floor", hit.collider!.name);
+        Assert.Equal(2.5f, hit.distance, 2);
+    }
 }

@@ -46,12 +46,12 @@ public static class CharacterControllers
         var idle = sm.AddState("Idle", LocomotionClips.Locomotion("Idle"));
         var brute = sm.AddState("Idle 0", LocomotionClips.Locomotion("Idle 0", LocomotionClips.BruteArms(), GaitStyle.BruteWalk, GaitStyle.BruteRun));
         var aim = sm.AddState("Idle 1", LocomotionClips.Locomotion("Idle 1", LocomotionClips.AimArms()));
-        var punch1 = sm.AddState("Punch 1", CombatClips.Jab("Punch 1"));
-        var punch2 = sm.AddState("Punch 2", CombatClips.Hook("Punch 2"));
-        var kick1 = sm.AddState("Kick 1", CombatClips.FrontKick("Kick 1"));
-        var kick2 = sm.AddState("Kick 2", CombatClips.SideKick("Kick 2"));
+        var relaxed = LocomotionClips.Relaxed();
+        var punch1 = sm.AddState("Punch 1", CombatClips.Jab("Punch 1", relaxed));
+        var punch2 = sm.AddState("Punch 2", CombatClips.Hook("Punch 2", relaxed));
+        var kick1 = sm.AddState("Kick 1", CombatClips.FrontKick("Kick 1", relaxed));
+        var kick2 = sm.AddState("Kick 2", CombatClips.SideKick("Kick 2", relaxed));
         var jumpRun = sm.AddState("jump_run", LocomotionClips.JumpRun());
-        var jump = sm.AddState("Jump", LocomotionClips.Jump());
         var fly = sm.AddState("Fly", LocomotionClips.Fly());
         var fire = sm.AddState("Firethrow", CombatClips.FireThrow());
         sm.DefaultState = idle;
@@ -63,31 +63,59 @@ public static class CharacterControllers
         foreach (var ready in new[] { idle, brute, aim })
         {
             ready.AddTransition(fire).If("Firethrow").Fade(0.1f);
-            ready.AddTransition(punch1).Equal("Punch", 1).Fade(0.08f);
-            ready.AddTransition(punch2).Equal("Punch", 2).Fade(0.08f);
-            ready.AddTransition(kick1).Equal("Kick", 1).Fade(0.08f);
-            ready.AddTransition(kick2).Equal("Kick", 2).Fade(0.08f);
+            // At once, so the idle state is left on the step the blow starts (a second press is refused).
+            ready.AddTransition(punch1).Equal("Punch", 1).Fade(0f);
+            ready.AddTransition(punch2).Equal("Punch", 2).Fade(0f);
+            ready.AddTransition(kick1).Equal("Kick", 1).Fade(0f);
+            ready.AddTransition(kick2).Equal("Kick", 2).Fade(0f);
             ready.AddTransition(fly).If("Fly").Fade(0.25f);
-            ready.AddTransition(jumpRun).If("Jump").Greater("Speed", 0.1f).Fade(0.1f);
-            ready.AddTransition(jump).If("Jump").Less("Speed", 0.1f).Fade(0.1f);
+            ready.AddTransition(fly).If("flymode").Fade(0.25f);
         }
 
         punch1.AddTransition(idle).AfterExitTime(1f).Equal("Punch", 0).Fade(0.15f);
         punch2.AddTransition(idle).AfterExitTime(1f).Equal("Punch", 0).Fade(0.15f);
         kick1.AddTransition(idle).AfterExitTime(1f).Equal("Kick", 0).Fade(0.15f);
         kick2.AddTransition(idle).AfterExitTime(1f).Equal("Kick", 0).Fade(0.15f);
-        foreach (var air in new[] { jumpRun, jump })
-        {
-            air.AddTransition(fly).If("Fly").Fade(0.25f);
-            air.AddTransition(idle).AfterExitTime(1f).IfNot("Jump").Fade(0.15f);
-        }
-
-        fly.AddTransition(idle).IfNot("Fly").Fade(0.3f);
+        // "jump_run" is the jump button's one-shot, played by name.
+        jumpRun.AddTransition(fly).If("Fly").Fade(0.25f);
+        jumpRun.AddTransition(idle).AfterExitTime(1f).Fade(0.15f);
+        fly.AddTransition(idle).IfNot("Fly").IfNot("flymode").Fade(0.3f);
         fire.AddTransition(idle).AfterExitTime(1f).Fade(0.2f);
 
         AddHitAndDeath(c, idle);
         AddScriptedStates(c, idle);
+        AddAirLayer(c);
         return c;
+    }
+
+    /// <summary>
+    /// Jumps and falls play over the whole body on a layer of their own, so the base layer stays
+    /// in its idle state (punches may start, walking carries on). The "Jump" bool is cleared by
+    /// the game only once the body falls; a jump from standing may leave it set, so each jump
+    /// plays once and the layer then waits, drawing nothing, until the bool is cleared.
+    /// </summary>
+    private static void AddAirLayer(AnimatorController c)
+    {
+        var air = c.AddLayer("Air");
+        var sm = air.StateMachine;
+        var off = sm.AddState("Grounded");
+        var up = sm.AddState("Jump up", LocomotionClips.Jump());
+        var run = sm.AddState("Run jump", LocomotionClips.RunningJump());
+        var landed = sm.AddState("Landed");
+        var fall = sm.AddState("Fall", LocomotionClips.Fall());
+        sm.DefaultState = off;
+        off.AddTransition(run).If("Jump").Greater("Speed", 0.1f).IfNot("Fly").Fade(0.1f);
+        off.AddTransition(up).If("Jump").IfNot("Fly").Fade(0.1f);
+        off.AddTransition(fall).IfNot("Grounded").IfNot("Jump").IfNot("Fly").IfNot("flymode").Fade(0.3f);
+        foreach (var jump in new[] { up, run })
+        {
+            jump.AddTransition(landed).If("Fly").Fade(0.2f);
+            jump.AddTransition(landed).AfterExitTime(1f).Fade(0.2f);
+        }
+
+        landed.AddTransition(off).IfNot("Jump").Fade(0f);
+        fall.AddTransition(off).If("Grounded").Fade(0.2f);
+        fall.AddTransition(off).If("Fly").Fade(0.2f);
     }
 
     public static AnimatorController BuildFighter()

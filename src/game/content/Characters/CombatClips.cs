@@ -3,10 +3,14 @@ using static Cellblock.Game.Content.Characters.HumanoidBones;
 
 namespace Cellblock.Game.Content.Characters;
 
-/// <summary>Punches, kicks, flinches, deaths and the knife. One-shots start and end near the
-/// guard pose so cross-fades stay short.</summary>
+/// <summary>Punches, kicks, flinches, deaths and the knife. Blows start and end in the guard
+/// pose; given the pose they start from, they first bring the fists up themselves, so a fighter
+/// can switch into them at once.</summary>
 public static class CombatClips
 {
+    /// <summary>How long a fighter takes to bring the fists up when a blow starts from another pose.</summary>
+    public const float LeadInSeconds = 0.08f;
+
     /// <summary>Fists up in front of the chin.</summary>
     public static HumanoidPose Guard() => HumanoidPose.Rest
         .With(Spine, 6f, 12f)
@@ -19,48 +23,53 @@ public static class CombatClips
     public static AnimationClip GuardHold() => LocomotionClips.Hold("Guard", Guard());
 
     /// <summary>A straight right.</summary>
-    public static AnimationClip Jab(string name) => new HumanoidClipBuilder(name, 0.7f, loop: false)
+    public static AnimationClip Jab(string name, HumanoidPose? from = null) => new HumanoidClipBuilder(name, 0.7f, loop: false)
         .Key(0f, Guard())
         .Key(0.12f, Guard().With(Spine, 4f, 25f).With(RightUpperArm, -30f, 0f, 18f).With(RightLowerArm, -130f))
         .Key(0.24f, Guard().With(Spine, 10f, -28f).With(RightUpperArm, -92f, 0f, 4f).With(RightLowerArm, -4f).With(RightHand, 0f))
         .Key(0.4f, Guard().With(Spine, 8f, -20f).With(RightUpperArm, -85f, 0f, 6f).With(RightLowerArm, -10f))
         .Key(0.7f, Guard())
+        .LeadIn(from, LeadInSeconds)
         .Build();
 
     /// <summary>A wide left hook.</summary>
-    public static AnimationClip Hook(string name) => new HumanoidClipBuilder(name, 0.75f, loop: false)
+    public static AnimationClip Hook(string name, HumanoidPose? from = null) => new HumanoidClipBuilder(name, 0.75f, loop: false)
         .Key(0f, Guard())
         .Key(0.15f, Guard().With(Spine, 6f, -30f).With(LeftUpperArm, -30f, 0f, -55f).With(LeftLowerArm, -95f))
         .Key(0.3f, Guard().With(Spine, 8f, 35f).With(LeftUpperArm, -85f, 40f, -60f).With(LeftLowerArm, -80f, 0f, 0f))
         .Key(0.45f, Guard().With(Spine, 8f, 30f).With(LeftUpperArm, -80f, 50f, -40f).With(LeftLowerArm, -85f))
         .Key(0.75f, Guard())
+        .LeadIn(from, LeadInSeconds)
         .Build();
 
     /// <summary>A rising right uppercut.</summary>
-    public static AnimationClip Uppercut(string name) => new HumanoidClipBuilder(name, 0.8f, loop: false)
+    public static AnimationClip Uppercut(string name, HumanoidPose? from = null) => new HumanoidClipBuilder(name, 0.8f, loop: false)
         .Key(0f, Guard())
         .Key(0.18f, Guard().With(Spine, 18f, 15f).With(RightUpperArm, 10f, 0f, 10f).With(RightLowerArm, -110f).WithHip(0f, -0.1f, 0f))
         .Key(0.34f, Guard().With(Spine, -8f, -20f).With(RightUpperArm, -140f, 0f, 10f).With(RightLowerArm, -60f).WithHip(0f, 0.02f, 0f))
         .Key(0.5f, Guard().With(Spine, -5f, -15f).With(RightUpperArm, -130f, 0f, 8f).With(RightLowerArm, -65f))
         .Key(0.8f, Guard())
+        .LeadIn(from, LeadInSeconds)
         .Build();
 
     /// <summary>A straight front kick with the right leg.</summary>
-    public static AnimationClip FrontKick(string name) => new HumanoidClipBuilder(name, 0.7f, loop: false)
+    public static AnimationClip FrontKick(string name, HumanoidPose? from = null) => new HumanoidClipBuilder(name, 0.7f, loop: false)
         .Key(0f, Guard())
         .Key(0.12f, Guard().With(Spine, -6f).With(RightUpperLeg, -70f).With(RightLowerLeg, 100f).With(LeftLowerLeg, 10f))
         .Key(0.26f, Guard().With(Spine, -14f).With(RightUpperLeg, -95f).With(RightLowerLeg, 5f).With(RightFoot, -20f).With(LeftUpperLeg, 5f))
         .Key(0.4f, Guard().With(Spine, -10f).With(RightUpperLeg, -75f).With(RightLowerLeg, 70f))
         .Key(0.7f, Guard())
+        .LeadIn(from, LeadInSeconds)
         .Build();
 
     /// <summary>A turning side kick with the left leg, body leaning away.</summary>
-    public static AnimationClip SideKick(string name) => new HumanoidClipBuilder(name, 0.8f, loop: false)
+    public static AnimationClip SideKick(string name, HumanoidPose? from = null) => new HumanoidClipBuilder(name, 0.8f, loop: false)
         .Key(0f, Guard())
         .Key(0.15f, Guard().With(Pelvis, 0f, 40f).With(LeftUpperLeg, -50f, 0f, -30f).With(LeftLowerLeg, 110f))
         .Key(0.3f, Guard().With(Pelvis, 0f, 70f).With(Spine, 0f, -40f, 30f).With(LeftUpperLeg, -20f, 0f, -85f).With(LeftLowerLeg, 5f).With(LeftFoot, 10f))
         .Key(0.48f, Guard().With(Pelvis, 0f, 60f).With(Spine, 0f, -35f, 25f).With(LeftUpperLeg, -25f, 0f, -75f).With(LeftLowerLeg, 30f))
         .Key(0.8f, Guard())
+        .LeadIn(from, LeadInSeconds)
         .Build();
 
     /// <summary>Rocked back by a blow: head and chest thrown back, arms flung out.</summary>

@@ -9,7 +9,7 @@ public sealed class HumanoidClipBuilder
 {
     private readonly List<(float Time, HumanoidPose Pose, CurveInterpolation Mode)> keys = [];
     private readonly string name;
-    private readonly float length;
+    private float length;
     private readonly bool loop;
 
     public HumanoidClipBuilder(string name, float length, bool loop)
@@ -22,6 +22,25 @@ public sealed class HumanoidClipBuilder
     public HumanoidClipBuilder Key(float time, HumanoidPose pose, CurveInterpolation mode = CurveInterpolation.Smooth)
     {
         keys.Add((time, pose, mode));
+        return this;
+    }
+
+    /// <summary>Starts the clip from another pose: every key moves later by
+    /// <paramref name="seconds"/> and the clip grows by as much. A null pose changes nothing.</summary>
+    public HumanoidClipBuilder LeadIn(HumanoidPose? pose, float seconds)
+    {
+        if (pose is null || seconds <= 0f)
+        {
+            return this;
+        }
+
+        for (var i = 0; i < keys.Count; i++)
+        {
+            keys[i] = keys[i] with { Time = keys[i].Time + seconds };
+        }
+
+        keys.Insert(0, (0f, pose, CurveInterpolation.Smooth));
+        length += seconds;
         return this;
     }
 

@@ -31,9 +31,20 @@ public sealed record HumanoidProportions(
     /// <summary>The boss: a head taller, broad and heavy.</summary>
     public static HumanoidProportions Heavy { get; } = Normal with
     {
-        UpperLeg = 0.47f, LowerLeg = 0.46f, LegThickness = 0.19f, HipSpacing = 0.12f, PelvisWidth = 0.42f,
-        SpineLength = 0.56f, ChestWidth = 0.56f, ChestDepth = 0.34f, WaistWidth = 0.48f, ShoulderSpacing = 0.33f,
-        UpperArm = 0.32f, LowerArm = 0.29f, ArmThickness = 0.14f, HandSize = 0.12f,
+        UpperLeg = 0.47f,
+        LowerLeg = 0.46f,
+        LegThickness = 0.19f,
+        HipSpacing = 0.12f,
+        PelvisWidth = 0.42f,
+        SpineLength = 0.56f,
+        ChestWidth = 0.56f,
+        ChestDepth = 0.34f,
+        WaistWidth = 0.48f,
+        ShoulderSpacing = 0.33f,
+        UpperArm = 0.32f,
+        LowerArm = 0.29f,
+        ArmThickness = 0.14f,
+        HandSize = 0.12f,
     };
 
     /// <summary>The brute: half as tall again as a man, with a barrel chest, huge arms and

@@ -141,9 +141,30 @@ public static class LocomotionClips
     /// <summary>Walking and running by the enemies' "speed" (agent speed over its top speed);
     /// the agent moves them, so these carry no root motion.</summary>
     public static BlendTree AgentLocomotion(string name) => new BlendTree(name, BlendTreeType.Simple1D, "speed")
-        .AddChild(Idle(name + " Stand"), 0f)
+        .AddChild(TurnOnTheSpot(name + " Turn"), 0f)
         .AddChild(Gait(name + " Walk", GaitStyle.Walk, Vector3.Zero), 0.5f)
         .AddChild(Gait(name + " Run", GaitStyle.Run, Vector3.Zero), 1f);
+
+    /// <summary>Standing by "yaw" (degrees turned this frame): still at 0, stepping round
+    /// toward either side as the heading changes.</summary>
+    public static BlendTree TurnOnTheSpot(string name) => new BlendTree(name, BlendTreeType.Simple1D, "yaw")
+        .AddChild(TurnStep(name + " Left", right: false), -3f)
+        .AddChild(Idle(name + " Stand"), 0f)
+        .AddChild(TurnStep(name + " Right", right: true), 3f);
+
+    /// <summary>Small steps on the spot with the hips twisting toward the turn.</summary>
+    public static AnimationClip TurnStep(string name, bool right)
+    {
+        var twist = right ? 12f : -12f;
+        var lift = Relaxed().With(Pelvis, 0f, twist).With(LeftUpperLeg, -20f).With(LeftLowerLeg, 35f).With(Head, 0f, twist);
+        var plant = Relaxed().With(Pelvis, 0f, twist * 0.5f).With(Head, 0f, twist);
+        return new HumanoidClipBuilder(name, 0.8f, loop: true)
+            .Key(0f, lift)
+            .Key(0.2f, plant)
+            .Key(0.4f, lift.Mirrored().With(Pelvis, 0f, twist).With(Head, 0f, twist))
+            .Key(0.6f, plant)
+            .Build();
+    }
 
     public static AnimationClip JumpRun() => new HumanoidClipBuilder("jump_run", 0.9f, loop: false)
         .Key(0f, HumanoidPose.Rest.Both(LeftUpperLeg, RightUpperLeg, -20f).Both(LeftLowerLeg, RightLowerLeg, 40f).With(Spine, 15f).WithHip(0f, -0.12f, 0f))
@@ -155,6 +176,23 @@ public static class LocomotionClips
             .Both(LeftUpperArm, RightUpperArm, -60f, 0f, -30f).With(Spine, 10f))
         .Key(0.9f, Relaxed().Both(LeftLowerLeg, RightLowerLeg, 25f).Both(LeftUpperLeg, RightUpperLeg, -15f).WithHip(0f, -0.06f, 0f))
         .Build(new Vector3(0f, 0f, 2f));
+
+    /// <summary>The running jump of the air layer: the jump_run pose without its own pace (the
+    /// walk underneath keeps carrying the body).</summary>
+    public static AnimationClip RunningJump()
+    {
+        var clip = JumpRun();
+        clip.RootVelocity = Vector3.Zero;
+        return clip;
+    }
+
+    /// <summary>Falling: arms up and out, legs reaching for the ground.</summary>
+    public static AnimationClip Fall() => new HumanoidClipBuilder("Fall", 0.6f, loop: true)
+        .Key(0f, HumanoidPose.Rest.Both(LeftUpperArm, RightUpperArm, -60f, 0f, -70f).Both(LeftLowerArm, RightLowerArm, -30f)
+            .With(LeftUpperLeg, -35f).With(LeftLowerLeg, 50f).With(RightUpperLeg, -10f).With(RightLowerLeg, 30f).With(Spine, -6f))
+        .Key(0.3f, HumanoidPose.Rest.Both(LeftUpperArm, RightUpperArm, -75f, 0f, -80f).Both(LeftLowerArm, RightLowerArm, -20f)
+            .With(LeftUpperLeg, -10f).With(LeftLowerLeg, 30f).With(RightUpperLeg, -35f).With(RightLowerLeg, 50f).With(Spine, -4f))
+        .Build();
 
     public static AnimationClip Jump() => new HumanoidClipBuilder("Jump", 0.8f, loop: false)
         .Key(0f, HumanoidPose.Rest.Both(LeftUpperLeg, RightUpperLeg, -25f).Both(LeftLowerLeg, RightLowerLeg, 50f).With(Spine, 18f).WithHip(0f, -0.15f, 0f))

@@ -19,8 +19,9 @@ public static class PropClips
     public static readonly Color AlarmRed = new(1f, 0.08f, 0.05f);
 
     /// <summary>A cell with a sliding gate and a lamp: "OpenCell" and "CloseCell" slide the
-    /// gate, "CelloN" and "CellOff" switch the lamp; each leaves the other part as it was.
-    /// The gate starts closed ("Closed").</summary>
+    /// gate, "CelloN" and "CellOff" switch the lamp on a layer of its own, so the two can be
+    /// played together and each leaves the other part as it was. The gate starts closed
+    /// ("Closed"), the lamp as its material is.</summary>
     public static AnimatorController CellGate(float slide) => Cell("Cell gate", slide, "Closed");
 
     /// <summary>The gate of a chore scene whose animator is switched on to let the player out:
@@ -65,8 +66,10 @@ public static class PropClips
         AddPart(sm, "Closed", Slide("Closed", closed, closed, 0.1f));
         AddPart(sm, "OpenCell", Slide("OpenCell", closed, opened, 1.6f));
         AddPart(sm, "CloseCell", Slide("CloseCell", opened, closed, 1.6f));
-        AddPart(sm, "CelloN", Light("CelloN", LampOff, LampOn));
-        AddPart(sm, "CellOff", Light("CellOff", LampOn, LampOff));
+        var lamp = c.AddLayer("Lamp").StateMachine;
+        lamp.AddState("As is");
+        AddPart(lamp, "CelloN", Light("CelloN", LampOff, LampOn));
+        AddPart(lamp, "CellOff", Light("CellOff", LampOn, LampOff));
         return c;
     }
 

@@ -115,7 +115,7 @@ public sealed class EnemyRig
         panel.transform.SetParent(anchor, false);
         var back = panel.AddComponent<MeshRenderer>();
         back.shape = PrimitiveShape.Box;
-        back.size = new Vector3(0.96f, 0.14f, 0.02f);
+        back.size = new Vector3(0.82f, 0.12f, 0.02f);
         back.material = CombatMaterials.BarBack;
 
         var bar = new GameObject("HealthBar", scene);
@@ -126,10 +126,11 @@ public sealed class EnemyRig
         fill.transform.SetParent(bar.transform, false);
         var fillRenderer = fill.AddComponent<MeshRenderer>();
         fillRenderer.shape = PrimitiveShape.Box;
-        fillRenderer.size = new Vector3(0.9f, 0.09f, 0.03f);
+        fillRenderer.size = new Vector3(0.76f, 0.07f, 0.02f);
         fillRenderer.material = CombatMaterials.BarFill;
         var world = bar.AddComponent<WorldBar>();
         world.fill = fill.transform;
+        world.width = 0.76f;
         panel.SetActive(false);
         return image;
     }

@@ -80,6 +80,8 @@ public sealed class PlayerRig
         orbit.Axis_X = "Mouse X";
         orbit.Axis_Y = "Mouse Y";
         orbit.angleH = yaw;
+        // A little higher and farther than close-up, so a brawl around the player stays in view.
+        orbit.camOffset = new Vector3(0f, 0.8f, -3.6f);
 
         var health = root.AddComponent<HealthManager>();
         health.HP = hp;
@@ -113,6 +115,10 @@ public sealed class PlayerRig
         brute.transformbtn = hud.TransformButton;
         brute.bighulk = model.Brute;
         brute.bigavatar = model.BruteRig;
+
+        var bruteView = root.AddComponent<BruteCamera>();
+        bruteView.orbit = orbit;
+        bruteView.anim = model.Animator;
 
         var flames = new GameObject("FireThrow", scene);
         flames.transform.SetParent(root.transform, false);

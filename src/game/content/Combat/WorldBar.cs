@@ -7,7 +7,7 @@ namespace Cellblock.Game.Content.Combat;
 public sealed class WorldBar : Behaviour
 {
     public Transform fill = null!;
-    public float width = 0.9f;
+    public float width = 0.76f;
 
     private Image? _image;
 
@@ -18,13 +18,15 @@ public sealed class WorldBar : Behaviour
         float amount = _image?.fillAmount ?? 1f;
         fill.localScale = new Vector3(MathF.Max(amount, 0.0001f), 1f, 1f);
         fill.localPosition = new Vector3(-width * (1f - amount) * 0.5f, 0f, -0.01f);
+        // The whole panel (its backing and this bar) turns to the camera.
+        Transform panel = transform.parent ?? transform;
         if (FindWithTag("MainCamera") is { } eye)
         {
-            Vector3 away = transform.position - eye.transform.position;
+            Vector3 away = panel.position - eye.transform.position;
             away.Y = 0f;
             if (away.LengthSquared() > 1e-6f)
             {
-                transform.rotation = Rotation.LookRotation(away);
+                panel.rotation = Rotation.LookRotation(away);
             }
         }
     }

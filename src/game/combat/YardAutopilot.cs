@@ -1,0 +1,95 @@
+using Cellblock.Game.Player;
+
+namespace Cellblock.Game.Combat;
+
+/// <summary>
+/// Plays the training yard with the inputs a player would give (look, stick, punch and brute keys): it turns the
+/// view toward the nearest enemy still standing, walks up to it and punches until it falls; after the first knock-out
+/// it turns into the brute. Runs with the "autoplay" setting, or when a test switches it on.
+/// </summary>
+public sealed class YardAutopilot : Behaviour
+{
+    public YardReferee referee = null!;
+    public BasicBehaviour player = null!;
+    public ThirdPersonOrbitCam orbit = null!;
+
+    /// <summary>Whether it plays; taken from the "autoplay" setting when first run.</summary>
+    public bool playing;
+
+    /// <summary>Closest distance it walks up to before it stops and punches.</summary>
+    public float reach = 1.6f;
+
+    private YardAutopilotInput? _input;
+    private int _frame;
+    private bool _steering;
+
+    protected override void Start()
+    {
+        if (Engine.Options.Settings.TryGetValue("autoplay", out string? value) && value == "true")
+        {
+            playing = true;
+        }
+        _input = new YardAutopilotInput(this);
+        Input.AddSource(_input);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_input is not null)
+        {
+            Input.RemoveSource(_input);
+            _input.Release(Input);
+        }
+    }
+
+    /// <summary>The enemy to go for: the nearest one still fighting.</summary>
+    public HealthManager? Quarry()
+    {
+        HealthManager? best = null;
+        float bestDistance = float.MaxValue;
+        foreach (HealthManager enemy in referee.enemies)
+        {
+            if (!enemy.gameObject.activeInHierarchy || enemy.GetComponent<FightingPed>() is { dead: true })
+            {
+                continue;
+            }
+            float d = Vector3.Distance(enemy.transform.position, player.transform.position);
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = enemy;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>This frame's look, stick and punch, written to the device as keys and mouse would.</summary>
+    internal void Steer(InputSystem input)
+    {
+        VirtualControls device = input.Device;
+        _frame++;
+        HealthManager? quarry = playing && player.isActiveAndEnabled ? Quarry() : null;
+        if (quarry is null)
+        {
+            // Hands off: let go of whatever it held, once, and leave the devices to the player.
+            if (_steering)
+            {
+                _steering = false;
+                _input?.Release(input);
+            }
+            return;
+        }
+        _steering = true;
+        Vector3 toward = quarry.transform.position - player.transform.position;
+        toward.Y = 0f;
+        float bearing = MathF.Atan2(toward.X, toward.Z) * MathUtil.Rad2Deg;
+        float turn = MathUtil.DeltaAngle(orbit.angleH, bearing);
+        device.SetAxis("Mouse X", MathUtil.Clamp(turn / 20f, -1f, 1f));
+        float distance = toward.Length();
+        bool facing = MathF.Abs(turn) < 25f;
+        device.SetAxis("Vertical", facing && distance > reach ? 1f : 0f);
+        // A tap every half second while in reach: pressed one frame, released the next.
+        device.SetButton("Punch", facing && distance < reach + 0.8f && _frame % 25 == 0);
+        device.SetButton("Transform", !Prison_TransformManager.isHulk && referee.Standing < referee.enemies.Count && _frame % 25 == 12);
+    }
+}

@@ -1,0 +1,54 @@
+using Cellblock.Game.Content.Characters;
+using Cellblock.Game.Content.Sounds;
+using Cellblock.Game.Content.Stage;
+using Cellblock.Game.Menu;
+using Cellblock.Game.State;
+
+namespace Cellblock.Game.Scenes;
+
+/// <summary>The main menu "MainMenu": the prison front at dusk, a police officer, the player and a prisoner, and the menu.</summary>
+public sealed class MainMenuScene : ISceneBuilder
+{
+    public string SceneName => SceneNames.MainMenu;
+
+    public int BuildOrder => 0;
+
+    public void Build(Scene scene)
+    {
+        SceneLighting light = scene.GetSystem<SceneLighting>();
+        light.sunDirection = Vector3.Normalize(new Vector3(-0.5f, -0.7f, -0.6f));
+        light.sunColor = new Color(1f, 0.78f, 0.58f);
+        light.ambientColor = new Color(0.36f, 0.38f, 0.48f);
+        light.fogColor = MainMenuStage.Sky;
+        light.fogStart = 18f;
+        light.fogEnd = 60f;
+
+        // Inactive while its field is set: the placer copies the set as soon as it wakes.
+        var placer = new GameObject("Environment");
+        placer.SetActive(false);
+        placer.AddComponent<Start1>().Envirement = MainMenuStage.Environment();
+        placer.SetActive(true);
+
+        Camera camera = StageBuilder.MainCamera(new Vector3(-1.2f, 1.55f, 5.2f), new Vector3(0.6f, 1.15f, 0f), MainMenuStage.Sky, 50f);
+        AudioSource music = camera.gameObject.AddComponent<AudioSource>();
+        music.clip = GameSounds.CalmMusic;
+        music.loop = true;
+        music.volume = 0.5f;
+        music.playOnAwake = true;
+
+        var menuObject = new GameObject("MainMenuController");
+        menuObject.AddComponent<AudioSource>();
+        menuObject.AddComponent<PlayerPrefManager>();
+        menuObject.AddComponent<PushInitial>();
+        MainMenuController menu = menuObject.AddComponent<MainMenuController>();
+        menu.buttonSound = GameSounds.ButtonClick;
+        menu.coins = 0;
+        menu.Police = StageBuilder.FigureTemplate("Police", CharacterLooks.Police[0]);
+        menu.prisoner = StageBuilder.FigureTemplate("prisoner", CharacterLooks.Inmates[1 % CharacterLooks.Inmates.Count]);
+        menu.policepos = StageBuilder.Marker("policepos", new Vector3(1.9f, 0f, 0.3f), -25f);
+        menu.prisonerpos = StageBuilder.Marker("prisonerpos", new Vector3(-0.5f, 0f, 0.3f), 25f);
+        menu.playerobj1 = StageBuilder.Figure("playerobj1", CharacterLooks.PlayerPrison, new Vector3(0.7f, 0f, 0.9f), 0f).Root;
+
+        MainMenuUi.Build(scene, menu);
+    }
+}

@@ -1,0 +1,11 @@
+using Cellblock.Game.State;
+
+namespace Cellblock.Game.Tests.State;
+
+/// <summary>Records the addresses the game asks to open instead of opening them.</summary>
+internal sealed class RecordingUrlOpener : IUrlOpener
+{
+    public List<string> Opened { get; } = [];
+
+    public void Open(Uri address) => Opened.Add(address.AbsoluteUri);
+}

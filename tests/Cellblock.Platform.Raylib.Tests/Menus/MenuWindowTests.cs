@@ -1,0 +1,183 @@
+using Cellblock.App;
+using Cellblock.Game.Flow;
+using Cellblock.Game.Menu;
+using Cellblock.Game.Mission;
+using Cellblock.Game.Scenes;
+using Cellblock.Game.State;
+using Cellblock.Platform.Raylib.Tests.Window;
+using Cellblock.Platform.Raylib.Ui;
+using Xunit;
+
+namespace Cellblock.Platform.Raylib.Tests.Menus;
+
+/// <summary>
+/// The main menu, the selection screen and a paused story level drawn by the real backend at 1280x720. The
+/// pictures are kept beside the test binaries (menu.png, selection.png, paused.png).
+/// </summary>
+[Collection(Ui.UiWindowCollection.Name)]
+public sealed class MenuWindowTests
+{
+    private const int Width = 1280;
+    private const int Height = 720;
+
+    [Fact]
+    public void The_main_menu_shows_its_title_bar_reward_and_figures()
+    {
+        PngImage menu = Render("MainMenu", "menu.png", 40, (_, _) => { });
+
+        Assert.True(menu.DistinctColours() > 1000, "not a lit, shaded picture");
+        Assert.True(menu.Count(40, 30, 460, 120, IsOrange) > 3000, "no orange title at the top left");
+        Assert.True(menu.Count(40, 180, 400, 280, IsOrange) > 15000, "no orange play button in the bar");
+        Assert.True(menu.Count(980, 20, 1260, 110, IsGold) > 300, "no gold reward at the top right");
+        Assert.True(menu.Count(450, 200, 1000, 600, IsNavy) > 1500, "no police uniform among the figures");
+    }
+
+    [Fact]
+    public void The_selection_screen_shows_the_story_card_and_the_locked_second_mode()
+    {
+        PngImage selection = Render("LevelSelection", "selection.png", 30, (_, _) => { });
+
+        Assert.True(selection.Count(200, 225, 620, 250, IsOrange) > 3000, "no orange stripe on the story card");
+        Assert.True(selection.Count(660, 230, 1080, 530, IsGold) > 800, "no gold lock over the second mode");
+    }
+
+    [Fact]
+    public void The_story_levels_grid_shows_open_and_locked_levels()
+    {
+        PngImage grid = Render("LevelSelection", "levels.png", 30, (frame, _) =>
+        {
+            if (frame == 5)
+            {
+                MissionSelections screen = FindScreen();
+                screen.Mission(0);
+                screen.OnBtnLevel1(1);
+            }
+        });
+
+        Assert.True(grid.Count(700, 200, 1220, 500, IsOrange) > 2000, "no preview title or play button");
+        // The rows of locks at the foot of the level buttons: none under the open levels 1 and 2.
+        int locks = grid.Count(60, 395, 640, 420, IsLock) + grid.Count(60, 505, 640, 530, IsLock);
+        Assert.True(locks > 1000, $"only {locks} lock pixels on the closed levels");
+        Assert.True(grid.Count(60, 285, 330, 310, IsLock) < 20, "a lock shows on an open level");
+    }
+
+    [Fact]
+    public void A_paused_story_level_shows_the_paused_dialog_over_the_level()
+    {
+        GlobalScripts.CurrLevelIndex = 3;
+        Prisoner_MissionController.ins_MissionController = null!;
+        PngImage before = Render("Scene", "playing.png", 20, (frame, _) =>
+        {
+            if (frame == 5)
+            {
+                ClickStart();
+            }
+        });
+        PngImage paused = Render("Scene", "paused.png", 20, (frame, _) =>
+        {
+            if (frame == 5)
+            {
+                ClickStart();
+            }
+            if (frame == 10)
+            {
+                GameManager.instance.OnTapPause();
+            }
+        });
+
+        Assert.True(paused.Count(160, 90, 1120, 630, IsBlueEdge) > 1500, "no blue edge of the paused dialog");
+        Assert.True(paused.Count(200, 190, 510, 285, IsOrange) > 8000, "no orange resume button");
+        Assert.True(Brightness(paused, 0, 600, 300, 720) < Brightness(before, 0, 600, 300, 720) * 0.8f, "the level behind is not dimmed");
+    }
+
+    [Fact]
+    public void A_won_story_level_shows_the_reward_on_the_success_dialog()
+    {
+        GlobalScripts.CurrLevelIndex = 2;
+        Prisoner_MissionController.ins_MissionController = null!;
+        PngImage won = Render("Scene", "success.png", 90, (frame, _) =>
+        {
+            if (frame == 5)
+            {
+                ClickStart();
+                GameManager.instance.OnSuccessAfter();
+            }
+        });
+
+        Assert.True(won.Count(320, 140, 960, 580, IsGreenEdge) > 1500, "no green edge of the success dialog");
+        Assert.True(won.Count(520, 280, 800, 370, IsGold) > 1500, "no gold reward on the dialog");
+    }
+
+    private static bool IsGreenEdge(byte r, byte g, byte b) => g > 140 && g > r + 60 && g > b + 50;
+
+    private static void ClickStart() =>
+        Assert.True(Engine.Current!.Scenes.ActiveScene!.Find("PlayButton")!.GetComponent<Cellblock.Platform.UI.Button>()!.Click());
+
+    private static MissionSelections FindScreen() =>
+        Engine.Current!.Scenes.ActiveScene!.FindObjectOfType<MissionSelections>()!;
+
+    private static PngImage Render(string sceneName, string fileName, int frames, Action<int, GameHost> act)
+    {
+        if (Display.WhyUnavailable() is { } why)
+        {
+            Assert.Skip($"Window test skipped: {why}");
+        }
+        string path = Path.Combine(AppContext.BaseDirectory, fileName);
+        var backend = new RaylibBackend(new WindowSettings { Width = Width, Height = Height, FixedFrameTime = 1f / 60f, TargetFps = 0 });
+        GameHost host;
+        try
+        {
+            host = new GameHost(EngineOptions.Headless(), backend);
+        }
+        catch (DisplayUnavailableException e)
+        {
+            backend.Dispose();
+            Assert.Skip($"Window test skipped: {e.Message}");
+            throw;
+        }
+        using (host)
+        {
+            using var ui = new UiDrawer(host.Engine.Log);
+            backend.Overlays.Add(new UiOverlay(ui));
+            GameScenes.RegisterAll(host.Engine.Scenes);
+            host.Start(sceneName);
+            int frame = 0;
+            host.FrameEnded += _ =>
+            {
+                frame++;
+                act(frame, host);
+                if (frame == frames)
+                {
+                    backend.RequestScreenshot(path);
+                }
+            };
+            host.Run(frames + 1);
+        }
+        return PngImage.Load(path);
+    }
+
+    private static float Brightness(PngImage image, int x0, int y0, int x1, int y1)
+    {
+        long sum = 0;
+        for (int y = y0; y < y1; y++)
+        {
+            for (int x = x0; x < x1; x++)
+            {
+                (byte r, byte g, byte b) = image.Pixel(x, y);
+                sum += r + g + b;
+            }
+        }
+        return sum / (float)((x1 - x0) * (y1 - y0));
+    }
+
+    private static bool IsOrange(byte r, byte g, byte b) => r > 200 && g > 100 && g < 180 && b < 70;
+
+    private static bool IsGold(byte r, byte g, byte b) => r > 200 && g > 160 && b < 110;
+
+    // A gold lock seen through a closed level's dimming.
+    private static bool IsLock(byte r, byte g, byte b) => r > 110 && r > b + 25 && g > b + 15;
+
+    private static bool IsNavy(byte r, byte g, byte b) => b > r + 15 && b > g + 5 && r < 80 && b < 150;
+
+    private static bool IsBlueEdge(byte r, byte g, byte b) => b > 140 && b > r + 70 && g > 80 && g < 130;
+}
