@@ -14,6 +14,9 @@ public sealed class SecondModeSceneBuilder : ISceneBuilder
 {
     public const int LevelCount = 11;
 
+    /// <summary>The second mode's fights are longer than the story's, so the player takes more before falling.</summary>
+    public const int PlayerHealth = 200;
+
     public string SceneName => SceneNames.SecondMode;
 
     public int BuildOrder => 3;
@@ -48,7 +51,7 @@ public sealed class SecondModeSceneBuilder : ISceneBuilder
             StaminaText = hud.StaminaText,
             TransformButton = hud.TransformButton,
         };
-        PlayerRig player = PlayerRig.Build(scene, SecondModeLevels.Start, 0f, playerHud, hp: 100, touch: false);
+        PlayerRig player = PlayerRig.Build(scene, SecondModeLevels.Start, 0f, playerHud, hp: PlayerHealth, touch: false);
         player.Camera.GetComponent<Camera>()!.backgroundColor = SecondModeMaterials.Sky;
         hud.PunchButton.onClick.AddListener(player.Controller.onpunchbtn);
         hud.KickButton.onClick.AddListener(player.Controller.onkickbtn);
@@ -65,6 +68,28 @@ public sealed class SecondModeSceneBuilder : ISceneBuilder
         var setup = new SecondModeSetup(scene, level, controller, play, fade, hud, player);
         SecondModeLevels.Build(setup);
         Wire(controller, hud, player, fade, level, scene);
+        AddAutopilot(controllerObject, controller, hud, player);
+    }
+
+    private static void AddAutopilot(GameObject holder, UpdateLevelManager controller, SecondModeHud hud, PlayerRig player)
+    {
+        SecondModeAutopilot pilot = holder.AddComponent<SecondModeAutopilot>();
+        pilot.level = controller;
+        pilot.player = player.Controller;
+        pilot.orbit = player.Orbit;
+        pilot.keypad = hud.Keypad;
+        pilot.skips.AddRange([hud.SkipFirst.GetComponent<Button>()!, hud.SkipSecond.GetComponent<Button>()!]);
+        foreach (Button button in hud.Hud.gameObject.GetComponentsInChildren<Button>(true))
+        {
+            if (button.name is "TalkNext" or "TalkDone" or "KnifeButton" or "OpenCellButton" or "KeypadButton")
+            {
+                pilot.taps.Add(button);
+            }
+            else if (button.name.EndsWith(" control button", StringComparison.Ordinal))
+            {
+                pilot.holds.Add(button);
+            }
+        }
     }
 
     private static void Wire(UpdateLevelManager c, SecondModeHud hud, PlayerRig player, FadeimgOn fade, int level, Scene scene)
