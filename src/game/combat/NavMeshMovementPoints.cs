@@ -67,6 +67,7 @@ public sealed class NavMeshMovementPoints : Behaviour
         agent.stoppingDistance = 0.1f;
         if (pointCount < 0 || pointCount >= targertArray.Count)
         {
+            Debug.LogWarning($"{name}: patrol point {pointCount} is not one of its {targertArray.Count} points; starting from the first");
             pointCount = 0;
         }
         destination = targertArray[pointCount];

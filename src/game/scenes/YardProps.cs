@@ -11,12 +11,12 @@ internal static class YardProps
         Vector3[] crates = [new(-8.5f, 0.4f, -9f), new(-9.4f, 0.4f, -9.3f), new(-8.9f, 1.2f, -9.1f), new(6.5f, 0.4f, 3f), new(-10f, 0.4f, 1f)];
         for (int i = 0; i < crates.Length; i++)
         {
-            Loose(scene, root, $"Crate {i + 1}", crates[i], new Vector3(0.8f), YardMaterials.Crate, PrimitiveShape.Box, 20f, "Untagged");
+            Loose(root, $"Crate {i + 1}", crates[i], new Vector3(0.8f), YardMaterials.Crate, PrimitiveShape.Box, 1f, "Untagged");
         }
         Vector3[] barrels = [new(6f, 0.5f, -8f), new(6.8f, 0.5f, -7.4f), new(-2f, 0.5f, 9f)];
         for (int i = 0; i < barrels.Length; i++)
         {
-            Loose(scene, root, $"Barrel {i + 1}", barrels[i], new Vector3(0.7f, 1f, 0.7f), YardMaterials.Barrel, PrimitiveShape.Cylinder, 30f, "Untagged");
+            Loose(root, $"Barrel {i + 1}", barrels[i], new Vector3(0.7f, 1f, 0.7f), YardMaterials.Barrel, PrimitiveShape.Cylinder, 1.5f, "Untagged");
         }
         Tree(scene, root, new Vector3(-12f, 0f, -11f));
         Bench(root, new Vector3(11f, 0f, -12f));
@@ -25,7 +25,7 @@ internal static class YardProps
         HammerBench(scene, root, new Vector3(12f, 0f, -2f));
     }
 
-    private static GameObject Loose(Scene scene, Transform root, string name, Vector3 at, Vector3 size, Material material, PrimitiveShape shape, float mass, string tag)
+    private static GameObject Loose(Transform root, string name, Vector3 at, Vector3 size, Material material, PrimitiveShape shape, float mass, string tag)
     {
         GameObject prop = YardGrounds.Block(root, name, at, size, material, shape);
         prop.tag = tag;
@@ -39,14 +39,13 @@ internal static class YardProps
         knock.clip = GameSounds.ContactHits[0];
         prop.AddComponent<ProbAI>();
         prop.SetActive(true);
-        _ = scene;
         return prop;
     }
 
     private static void Tree(Scene scene, Transform root, Vector3 foot)
     {
-        GameObject trunk = Loose(scene, root, "Tree", foot + new Vector3(0f, 1.6f, 0f), new Vector3(0.45f, 3.2f, 0.45f), YardMaterials.Bark,
-            PrimitiveShape.Cylinder, 200f, "tree");
+        GameObject trunk = Loose(root, "Tree", foot + new Vector3(0f, 1.6f, 0f), new Vector3(0.45f, 3.2f, 0.45f), YardMaterials.Bark,
+            PrimitiveShape.Cylinder, 5f, "tree");
         GameObject crown = YardGrounds.Block(trunk.transform, "Crown", foot + new Vector3(0f, 3.8f, 0f), new Vector3(3f, 2.6f, 3f), YardMaterials.Leaves,
             PrimitiveShape.Sphere);
         crown.transform.localPosition = new Vector3(0f, 2.2f, 0f);

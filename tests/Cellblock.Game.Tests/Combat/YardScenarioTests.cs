@@ -72,6 +72,30 @@ public sealed class YardScenarioTests : IDisposable
     }
 
     [Fact]
+    public void A_kicked_crate_flies_off_and_a_punched_tree_barely_shivers()
+    {
+        GameObject crate = _game.Scene.Find("Crate 4")!;
+        GameObject tree = _game.Scene.FindWithTag("tree")!;
+        Transform p = Player.transform;
+        Vector3 start = p.position + p.forward * 1.2f + new Vector3(0f, 0.4f, 0f);
+        crate.transform.position = start;
+        _game.Frames(2);
+        Player.GetComponent<BasicBehaviour>()!.onkickbtn();
+        _game.Seconds(0.5f);
+        Assert.Equal(100f, crate.GetComponent<ProbAI>()!.force);
+        Assert.False(crate.GetComponent<Rigidbody>()!.isKinematic);
+        Assert.True(Vector3.Distance(start, crate.transform.position) > 0.3f, $"crate moved {Vector3.Distance(start, crate.transform.position)}");
+
+        Vector3 trunk = tree.transform.position;
+        tree.GetComponent<ProbAI>()!.force = 0f;
+        p.position = trunk - p.forward * 1.2f - new Vector3(0f, trunk.Y, 0f);
+        _game.Seconds(1f);
+        Player.GetComponent<BasicBehaviour>()!.onpunchbtn();
+        _game.Seconds(0.5f);
+        Assert.Equal(10f, tree.GetComponent<ProbAI>()!.force);
+    }
+
+    [Fact]
     public void Hammers_keep_turning_up_at_the_workbench()
     {
         _game.Seconds(1f);
