@@ -28,9 +28,6 @@ public class GameDialogs : Behaviour
 
     private bool diaCalled;
 
-    /// <summary>Whether a result dialog has been shown in this level.</summary>
-    public bool ResultShown => diaCalled;
-
     private static string Level => GlobalScripts.CurrLevelIndex.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     protected override void Awake() => instance = this;

@@ -121,7 +121,7 @@ internal static class LevelSelectionUi
     private static GameObject SecondPanel(Transform root, MissionSelections s)
     {
         GameObject panel = UiBuilder.Stretch(root, "Mode2level");
-        UiBuilder.Backdrop(panel.transform, "Mode2 veil", new Color(0.03f, 0.04f, 0.07f, 0.85f));
+        UiBuilder.Backdrop(panel.transform, "Mode2 veil", new Color(0.04f, 0.05f, 0.08f, 0.98f));
         Transform t = panel.transform;
         Heading(t, "ESCAPE: CHOOSE A LEVEL");
         UiBuilder.Button(t, "Second back", "MODES", UiAnchor.TopRight, new Vector2(-28f, 28f), new Vector2(180f, 60f), () =>

@@ -41,6 +41,7 @@ public sealed class StorySceneBuilder : ISceneBuilder
         dialogs.mobileControls = hud.Joystick;
         dialogs.GameControls = hud.GameControls;
         flow.Controls = hud.Controls;
+        hud.BindHelp(scene, flow, dialogs);
 
         var shell = new StorySceneShell(flow, dialogs, hud.Canvas, hud.StartPanel, hud.StartButton, hud.StartTitle, hud.Countdown, hud.Timer,
             hud.Controls, hud.GameControls, hud.Joystick, hud.PauseButton, camera, music);

@@ -54,6 +54,19 @@ internal sealed class StorySceneHud
         Controls = hint.gameObject;
     }
 
+    /// <summary>A help button beside the pause button: it opens the play flow's overlay, which pauses until closed.</summary>
+    public void BindHelp(Scene scene, GameManager flow, GameDialogs dialogs)
+    {
+        Button help = UiBuilder.Button(PauseButton.transform, "Help button", "?", UiAnchor.Left, new Vector2(-92f, 0f), new Vector2(64f), () =>
+        {
+            flow.CAdd.SetActive(true);
+            dialogs.PauseBtn.SetActive(false);
+            dialogs.mobileControls?.SetActive(false);
+            scene.Engine.Time.timeScale = 0f;
+        }, UiTheme.Neutral, fontSize: UiTheme.HeadingSize);
+        help.GetComponent<Image>()!.shape = ImageShape.Circle;
+    }
+
     private static GameObject BuildJoystick(Transform root)
     {
         Image ring = UiBuilder.Panel(root, "mobileControls", UiAnchor.BottomLeft, new Vector2(40f, -40f), new Vector2(200f), new Color(0.1f, 0.12f, 0.15f, 0.45f));

@@ -76,4 +76,28 @@ public sealed class StorySceneTests
         Assert.True(GameManager.instance.Player.activeSelf);
         Assert.Equal(1, AnalyticsService.For(game.Engine).Count($"level_started_Success_Level__{level}"));
     }
+
+    [Fact]
+    public void The_help_button_opens_the_overlay_at_scale_0_and_closing_it_resumes_with_the_stick()
+    {
+        GlobalScripts.CurrLevelIndex = 5;
+        Prisoner_MissionController.ins_MissionController = null!;
+        using var game = new GameFixture();
+        game.Load("Scene");
+        game.Frames(1);
+        game.Scene.Find("PlayButton")!.GetComponent<Button>()!.Click();
+        game.Frames(1);
+
+        Assert.True(game.Scene.Find("Help button")!.GetComponent<Button>()!.Click());
+        Assert.True(GameManager.instance.CAdd.activeSelf);
+        Assert.False(GameDialogs.instance.PauseBtn.activeSelf);
+        Assert.Equal(0f, game.Engine.Time.timeScale);
+
+        game.Frames(1);
+        Assert.True(game.Scene.Find("Close button")!.GetComponent<Button>()!.Click());
+        Assert.False(GameManager.instance.CAdd.activeSelf);
+        Assert.True(GameDialogs.instance.PauseBtn.activeSelf);
+        Assert.True(GameDialogs.instance.mobileControls!.activeSelf);
+        Assert.Equal(1f, game.Engine.Time.timeScale);
+    }
 }

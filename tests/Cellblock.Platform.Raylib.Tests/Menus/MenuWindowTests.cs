@@ -62,6 +62,22 @@ public sealed class MenuWindowTests
     }
 
     [Fact]
+    public void The_second_mode_grid_opens_its_first_level_on_a_fresh_install()
+    {
+        PngImage grid = Render("LevelSelection", "second.png", 30, (frame, _) =>
+        {
+            if (frame == 5)
+            {
+                FindScreen().Mission(1);
+            }
+        });
+
+        // Level 1 is the blue of an open button; level 2 beside it is under its lock.
+        Assert.True(grid.Count(270, 270, 390, 350, IsBlueEdge) > 2000, "the first second-mode level is not open");
+        Assert.True(grid.Count(420, 270, 540, 350, IsLock) > 100, "no lock on the second second-mode level");
+    }
+
+    [Fact]
     public void A_paused_story_level_shows_the_paused_dialog_over_the_level()
     {
         GlobalScripts.CurrLevelIndex = 3;

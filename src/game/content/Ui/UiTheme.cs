@@ -4,7 +4,7 @@ namespace Cellblock.Game.Content.Ui;
 public static class UiTheme
 {
     public static readonly Color Backdrop = new(0.02f, 0.03f, 0.05f, 0.72f);
-    public static readonly Color Panel = new(0.11f, 0.13f, 0.17f, 0.96f);
+    public static readonly Color Panel = new(0.11f, 0.13f, 0.17f, 1f);
     public static readonly Color PanelLight = new(0.19f, 0.22f, 0.28f, 1f);
     public static readonly Color PanelEdge = new(0.95f, 0.55f, 0.12f, 1f);
     public static readonly Color Primary = new(0.96f, 0.55f, 0.1f, 1f);
