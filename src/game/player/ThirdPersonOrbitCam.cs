@@ -74,6 +74,11 @@ public sealed class ThirdPersonOrbitCam : Behaviour
         }
 
         float chosenZ = ClearViewZ(camYRotation, aimRotation);
+        // Easing out is fine, easing in is not: a camera that lags behind a pull-in spends frames inside the wall.
+        if (chosenZ > smoothCamOffset.Z)
+        {
+            smoothCamOffset.Z = chosenZ;
+        }
         smoothPivotOffset = Vec3.Lerp(smoothPivotOffset, targetPivotOffset, smooth * dt);
         smoothCamOffset = Vec3.Lerp(smoothCamOffset, new Vector3(targetCamOffset.X, targetCamOffset.Y, chosenZ), smooth * dt);
         cam.position = player.position + Vector3.Transform(smoothPivotOffset, camYRotation) + Vector3.Transform(smoothCamOffset, aimRotation);

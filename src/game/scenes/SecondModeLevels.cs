@@ -303,7 +303,8 @@ internal static class SecondModeLevels
         SecondModeProps.KeyPickup(s, new Vector3(-26f, 0f, -24f));
         GameObject found = s.Hud.Message("KeyFound", "Got the key. Now the cell.", UiTheme.Success);
         found.AddComponent<Cellblock.Game.Menu.offme>();
-        UpdateDestination keySpot = SecondModeProps.Stop(s, "Key spot", new Vector3(-26f, 0f, -24f));
+        // Smaller than the key's own volume: whoever reaches the spot has touched the key.
+        UpdateDestination keySpot = SecondModeProps.Stop(s, "Key spot", new Vector3(-26f, 0f, -24f), size: new Vector3(0.8f, 2.5f, 0.8f));
         keySpot.GetComponentInChildren<MeshRenderer>()!.enabled = false;
         GameObject cellVolume = Hidden(Volume(s.Root, "Cell door", new Vector3(SecondModeWorld.DemoCellX, 0f, SecondModeWorld.CellFrontZ - 2f), new Vector3(3f, 2.5f, 3f), SecondModeMaterials.Marker));
         GameObject afterKey = Hidden(Child(s.Root, "After the key", Vector3.Zero));

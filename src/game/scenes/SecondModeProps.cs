@@ -11,9 +11,9 @@ internal static class SecondModeProps
     public static readonly Vector3 StopSize = new(3f, 2.5f, 3f);
 
     /// <summary>A stop the player walks to (inactive when <paramref name="shown"/> is false).</summary>
-    public static UpdateDestination Stop(SecondModeSetup s, string name, Vector3 at, bool first = false, bool second = false, bool shown = true)
+    public static UpdateDestination Stop(SecondModeSetup s, string name, Vector3 at, bool first = false, bool second = false, bool shown = true, Vector3? size = null)
     {
-        GameObject go = Volume(s.Root, name, at, StopSize, SecondModeMaterials.Marker);
+        GameObject go = Volume(s.Root, name, at, size ?? StopSize, SecondModeMaterials.Marker);
         UpdateDestination stop = go.AddComponent<UpdateDestination>();
         stop.first = first;
         stop.second = second;

@@ -200,4 +200,36 @@ public sealed class YardScenarioTests : IDisposable
         Assert.True(Vector3.Distance(start, Player.transform.position) > 2f);
         Assert.True(Player.transform.eulerAngles.Y is > 10f and < 350f);
     }
+
+    [Fact]
+    public void Orbiting_next_to_a_wall_never_puts_the_camera_inside_it_or_the_ground()
+    {
+        var walls = new List<Bounds>();
+        foreach (BoxCollider box in _game.Scene.FindObjectsOfType<BoxCollider>())
+        {
+            if ((box.name.Contains("wall", StringComparison.Ordinal) || box.name == "Ground") && !box.isTrigger)
+            {
+                walls.Add(box.bounds);
+            }
+        }
+        Assert.NotEmpty(walls);
+        // Back to the west wall, a step away from it, looking into the yard.
+        Player.transform.SetPositionAndRotation(new Vector3(-YardSceneBuilder.HalfSize + 0.9f, 0f, -2f), Rotation.Euler(0f, 90f, 0f));
+        ThirdPersonOrbitCam orbit = _game.Scene.FindWithTag("MainCamera")!.GetComponent<ThirdPersonOrbitCam>()!;
+        orbit.angleH = 90f;
+        _game.Seconds(1.5f);
+        _game.Engine.Input.OnScreen.SetAxis("Mouse X", 0.3f);
+        // Low, at the top pitch limit: the camera skims the ground as well.
+        _game.Engine.Input.OnScreen.SetAxis("Mouse Y", 1f);
+        Transform eye = orbit.transform;
+        for (int i = 0; i < 250; i++)
+        {
+            _game.Frames(1);
+            foreach (Bounds wall in walls)
+            {
+                Assert.False(wall.Contains(eye.position), $"camera at {eye.position} inside a wall, yaw {orbit.angleH}");
+            }
+        }
+        Assert.True(orbit.angleH > 90f + 300f, $"the camera only turned to {orbit.angleH}");
+    }
 }

@@ -27,5 +27,9 @@ public sealed class SecondModeAutopilotTests
         Assert.False(controller.Fail.activeSelf, $"level {level} was lost; player at {controller.MyPLayer.transform.position}");
         Assert.True(controller.GetComponent<SecondModeAutopilot>()!.playing);
         Assert.Equal(level + 1, fixture.Prefs.GetInt("Updatelock"));
+        if (level == 10)
+        {
+            Assert.False(fixture.Scene.FindIncludingInactive("Key")!.GetComponent<Cellblock.Platform.Rendering.MeshRenderer>()!.enabled, "the key was never picked up");
+        }
     }
 }
