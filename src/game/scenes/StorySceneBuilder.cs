@@ -13,6 +13,9 @@ public sealed class StorySceneBuilder : ISceneBuilder
 {
     private static readonly IStorySceneContent? Content = FindContent();
 
+    /// <summary>Whether the story levels' content is in (otherwise the scene holds the test yard).</summary>
+    public static bool HasContent => Content is not null;
+
     public string SceneName => SceneNames.Story;
 
     public int BuildOrder => 2;

@@ -66,6 +66,10 @@ public sealed class StorySceneTests
     [InlineData(0, 16f)]
     public void The_autopilot_starts_the_test_yard_and_wins_it_with_the_player_s_keys(int level, float seconds)
     {
+        if (Cellblock.Game.Scenes.StorySceneBuilder.HasContent)
+        {
+            Assert.Skip("The story levels' content has replaced the test yard.");
+        }
         GlobalScripts.CurrLevelIndex = level;
         Prisoner_MissionController.ins_MissionController = null!;
         using var game = new GameFixture();
