@@ -185,6 +185,13 @@ internal sealed class SecondModeHud
         AddButton(Complete, "CompleteMain", "MENU", UiIcons.Home, 2, controller.Main_Now, UiTheme.Neutral);
         Complete.AddComponent<AudioSource>().clip = GameSounds.LevelComplete;
         Complete.GetComponent<AudioSource>()!.playOnAwake = true;
+
+        // Esc opens the pause panel and closes it again; behind any panel the game's buttons rest.
+        PanelButtons["Resume"].shortcut = InputNames.Pause;
+        foreach (GameObject panel in new[] { Pause, Fail, Complete })
+        {
+            panel.AddComponent<PanelLock>().locked.AddRange([PauseButton, PunchButton, KickButton]);
+        }
     }
 
     private static GameObject Panel(Transform parent, string name, string title, Color edge, string line)

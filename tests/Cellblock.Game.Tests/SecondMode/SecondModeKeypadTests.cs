@@ -142,6 +142,31 @@ public sealed class SecondModeKeypadTests
         Assert.Equal(1, Analytics(fixture, "level_started_Restart_Level__6"));
     }
 
+    [Fact]
+    public void Escape_pauses_and_resumes_but_never_opens_the_pause_over_a_result()
+    {
+        using var fixture = new GameFixture();
+        fixture.Prefs.SetInt("MyCurrentlevel", 6);
+        fixture.Load("SecondMode");
+        fixture.Frames(2);
+        UpdateLevelManager level = UpdateLevelManager.ins;
+
+        Press(fixture, Key.Escape);
+        Assert.True(level.Pause.activeSelf);
+        Press(fixture, Key.Escape);
+        Assert.False(level.Pause.activeSelf);
+        Assert.Equal(1f, fixture.Engine.Time.timeScale);
+
+        level.Successss();
+        fixture.Frames(1);
+        Press(fixture, Key.Escape);
+        Press(fixture, Key.J);
+        Assert.False(level.Pause.activeSelf);
+        Assert.True(level.Complete.activeSelf);
+        Assert.Equal(0f, fixture.Engine.Time.timeScale);
+        Assert.Equal(1, Analytics(fixture, "level_started_Pause_Level__6"));
+    }
+
     private static int Analytics(GameFixture fixture, string name) => Cellblock.Game.State.AnalyticsService.For(fixture.Engine).Count(name);
 
     private static GameObject FindDigit(CodePanel keypad, string digit) => keypad.transform.Find("Digit" + digit)!.gameObject;
