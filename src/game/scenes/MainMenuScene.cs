@@ -15,26 +15,8 @@ public sealed class MainMenuScene : ISceneBuilder
 
     public void Build(Scene scene)
     {
-        SceneLighting light = scene.GetSystem<SceneLighting>();
-        light.sunDirection = Vector3.Normalize(new Vector3(-0.5f, -0.7f, -0.6f));
-        light.sunColor = new Color(1f, 0.78f, 0.58f);
+        SceneLighting light = MainMenuStage.Backdrop(scene, new Vector3(-1.2f, 1.55f, 5.2f), new Vector3(0.6f, 1.15f, 0f), 50f);
         light.ambientColor = new Color(0.36f, 0.38f, 0.48f);
-        light.fogColor = MainMenuStage.Sky;
-        light.fogStart = 18f;
-        light.fogEnd = 60f;
-
-        // Inactive while its field is set: the placer copies the set as soon as it wakes.
-        var placer = new GameObject("Environment");
-        placer.SetActive(false);
-        placer.AddComponent<Start1>().Envirement = MainMenuStage.Environment();
-        placer.SetActive(true);
-
-        Camera camera = StageBuilder.MainCamera(new Vector3(-1.2f, 1.55f, 5.2f), new Vector3(0.6f, 1.15f, 0f), MainMenuStage.Sky, 50f);
-        AudioSource music = camera.gameObject.AddComponent<AudioSource>();
-        music.clip = GameSounds.CalmMusic;
-        music.loop = true;
-        music.volume = 0.5f;
-        music.playOnAwake = true;
 
         var menuObject = new GameObject("MainMenuController");
         menuObject.AddComponent<AudioSource>();

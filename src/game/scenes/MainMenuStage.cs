@@ -1,4 +1,6 @@
+using Cellblock.Game.Content.Sounds;
 using Cellblock.Game.Content.Stage;
+using Cellblock.Game.Menu;
 
 namespace Cellblock.Game.Scenes;
 
@@ -6,6 +8,34 @@ namespace Cellblock.Game.Scenes;
 internal static class MainMenuStage
 {
     public static readonly Color Sky = new(0.16f, 0.2f, 0.3f);
+
+    /// <summary>
+    /// The dusk light, the set placed by its environment placer, and a camera at <paramref name="eye"/> with the calm
+    /// music: what the main menu and the selection screen both stand in front of.
+    /// </summary>
+    public static SceneLighting Backdrop(Scene scene, Vector3 eye, Vector3 target, float fieldOfView)
+    {
+        SceneLighting light = scene.GetSystem<SceneLighting>();
+        light.sunDirection = Vector3.Normalize(new Vector3(-0.5f, -0.7f, -0.6f));
+        light.sunColor = new Color(1f, 0.78f, 0.58f);
+        light.fogColor = Sky;
+        light.fogStart = 18f;
+        light.fogEnd = 60f;
+
+        // Inactive while its field is set: the placer copies the set as soon as it wakes.
+        var placer = new GameObject("Environment");
+        placer.SetActive(false);
+        placer.AddComponent<Start1>().Envirement = Environment();
+        placer.SetActive(true);
+
+        Camera camera = StageBuilder.MainCamera(eye, target, Sky, fieldOfView);
+        AudioSource music = camera.gameObject.AddComponent<AudioSource>();
+        music.clip = GameSounds.CalmMusic;
+        music.loop = true;
+        music.volume = 0.5f;
+        music.playOnAwake = true;
+        return light;
+    }
 
     /// <summary>The set as a template, placed in the scene by the menu's environment placer.</summary>
     public static GameObject Environment()
