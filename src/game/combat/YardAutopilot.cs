@@ -1,3 +1,4 @@
+using Cellblock.Game.Content.Autoplay;
 using Cellblock.Game.Player;
 
 namespace Cellblock.Game.Combat;
@@ -7,40 +8,17 @@ namespace Cellblock.Game.Combat;
 /// view toward the nearest enemy still standing, walks up to it and punches until it falls; after the first knock-out
 /// it turns into the brute. Runs with the "autoplay" setting, or when a test switches it on.
 /// </summary>
-public sealed class YardAutopilot : Behaviour
+public sealed class YardAutopilot : Autopilot
 {
     public YardReferee referee = null!;
     public BasicBehaviour player = null!;
     public ThirdPersonOrbitCam orbit = null!;
 
-    /// <summary>Whether it plays; taken from the "autoplay" setting when first run.</summary>
-    public bool playing;
-
     /// <summary>Closest distance it walks up to before it stops and punches.</summary>
     public float reach = 1.6f;
 
-    private YardAutopilotInput? _input;
     private int _frame;
     private bool _steering;
-
-    protected override void Start()
-    {
-        if (Engine.Options.Settings.TryGetValue("autoplay", out string? value) && value == "true")
-        {
-            playing = true;
-        }
-        _input = new YardAutopilotInput(this);
-        Input.AddSource(_input);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_input is not null)
-        {
-            Input.RemoveSource(_input);
-            _input.Release(Input);
-        }
-    }
 
     /// <summary>The enemy to go for: the nearest one still fighting.</summary>
     public HealthManager? Quarry()
@@ -64,7 +42,7 @@ public sealed class YardAutopilot : Behaviour
     }
 
     /// <summary>This frame's look, stick and punch, written to the device as keys and mouse would.</summary>
-    internal void Steer(InputSystem input)
+    internal override void Steer(InputSystem input)
     {
         VirtualControls device = input.Device;
         _frame++;
@@ -75,7 +53,7 @@ public sealed class YardAutopilot : Behaviour
             if (_steering)
             {
                 _steering = false;
-                _input?.Release(input);
+                ReleaseControls(input);
             }
             return;
         }
@@ -91,5 +69,13 @@ public sealed class YardAutopilot : Behaviour
         // A tap every half second while in reach: pressed one frame, released the next.
         device.SetButton("Punch", facing && distance < reach + 0.8f && _frame % 25 == 0);
         device.SetButton("Transform", !Prison_TransformManager.isHulk && referee.Standing < referee.enemies.Count && _frame % 25 == 12);
+    }
+
+    protected override void ReleaseControls(InputSystem input)
+    {
+        input.Device.SetAxis("Mouse X", 0f);
+        input.Device.SetAxis("Vertical", 0f);
+        input.Device.SetButton("Punch", false);
+        input.Device.SetButton("Transform", false);
     }
 }

@@ -1,4 +1,5 @@
 using Cellblock.Game.Combat;
+using Cellblock.Game.Content.Autoplay;
 using Cellblock.Game.Mission;
 using Cellblock.Game.Objectives;
 using Cellblock.Game.Player;
@@ -11,7 +12,7 @@ namespace Cellblock.Game.Content.SecondMode;
 /// types door codes on the number keys and presses the level's action buttons. Runs with the "autoplay" setting, or
 /// when a test switches it on.
 /// </summary>
-public sealed class SecondModeAutopilot : Behaviour
+public sealed class SecondModeAutopilot : Autopilot
 {
     public UpdateLevelManager level = null!;
     public BasicBehaviour player = null!;
@@ -23,16 +24,12 @@ public sealed class SecondModeAutopilot : Behaviour
     public List<Button> taps = [];
     public List<Button> holds = [];
 
-    /// <summary>Whether it plays; taken from the "autoplay" setting when first run.</summary>
-    public bool playing;
-
     /// <summary>How close it walks up to an enemy before punching.</summary>
     public float reach = 1.4f;
 
     /// <summary>Extra room it keeps round a camera's view.</summary>
     public float margin = 1.5f;
 
-    private SecondModeAutopilotInput? _input;
     private int _frame;
     private int _typedAt;
     private bool _steering;
@@ -41,12 +38,7 @@ public sealed class SecondModeAutopilot : Behaviour
 
     protected override void Start()
     {
-        if (Engine.Options.Settings.TryGetValue("autoplay", out string? value) && value == "true")
-        {
-            playing = true;
-        }
-        _input = new SecondModeAutopilotInput(this);
-        Input.AddSource(_input);
+        base.Start();
         // The cameras and the barred gateways stay where the level put them.
         foreach (CCTVTrigger cctv in gameObject.scene!.FindObjectsOfType<CCTVTrigger>(true))
         {
@@ -64,19 +56,10 @@ public sealed class SecondModeAutopilot : Behaviour
         }
     }
 
-    protected override void OnDestroy()
-    {
-        if (_input is not null)
-        {
-            Input.RemoveSource(_input);
-            _input.Release(Input);
-        }
-    }
-
-    internal void Steer(InputSystem input)
+    internal override void Steer(InputSystem input)
     {
         _frame++;
-        _input!.Release(input);
+        ReleaseControls(input);
         if (!playing || level.Complete.activeSelf || level.Fail.activeSelf || level.Pause.activeSelf)
         {
             if (_steering)
@@ -321,5 +304,14 @@ public sealed class SecondModeAutopilot : Behaviour
         bool facing = MathF.Abs(turn) < 25f;
         device.SetAxis("Vertical", facing && distance > stop ? 1f : 0f);
         return distance <= stop + 0.4f;
+    }
+
+    protected override void ReleaseControls(InputSystem input)
+    {
+        input.Device.SetAxis("Mouse X", 0f);
+        input.Device.SetAxis("Vertical", 0f);
+        input.Device.SetButton("Punch", false);
+        input.Device.SetButton("Interact", false);
+        input.Device.SetButton("Jump", false);
     }
 }
