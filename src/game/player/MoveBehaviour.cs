@@ -21,6 +21,11 @@ public sealed class MoveBehaviour : GenericBehaviour
     public AudioSource? audio;
     public AudioClip? footstepsound;
 
+    // A jump from standing gets no push, so the body never falls afterwards and the "falling" rule below would
+    // leave "Jump" set for good (and refuse every later jump). Such a jump ends once its animation has played.
+    private const float StandingJumpSeconds = 0.8f;
+    private float _standingJumpEnds = -1f;
+
     protected override void Awake()
     {
         base.Awake();
@@ -88,10 +93,12 @@ public sealed class MoveBehaviour : GenericBehaviour
 
     private void JumpManagement()
     {
-        if (anim.GetBool(jumpBool) && rbody.velocity.Y < 0f)
+        bool standingJumpOver = _standingJumpEnds >= 0f && Time.time >= _standingJumpEnds;
+        if (anim.GetBool(jumpBool) && (rbody.velocity.Y < 0f || standingJumpOver))
         {
             jump = false;
             anim.SetBool(jumpBool, false);
+            _standingJumpEnds = -1f;
         }
         if (jump && !anim.GetBool(jumpBool) && IsGrounded())
         {
@@ -99,6 +106,11 @@ public sealed class MoveBehaviour : GenericBehaviour
             if (speed > 0f)
             {
                 rbody.AddForce(Vec3.up * jumpHeight * rbody.mass * 10f, ForceMode.Impulse);
+                _standingJumpEnds = -1f;
+            }
+            else
+            {
+                _standingJumpEnds = Time.time + StandingJumpSeconds;
             }
         }
     }

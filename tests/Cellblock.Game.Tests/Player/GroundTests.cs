@@ -36,6 +36,21 @@ public sealed class GroundTests
     }
 
     [Fact]
+    public void After_a_jump_from_standing_the_player_can_jump_again()
+    {
+        using var f = new PlayerFixture();
+        f.Game.Seconds(0.5f);
+        f.Rig.Move.onjumpbt();
+        f.Game.Seconds(1.2f);
+        Assert.False(f.Rig.Animator.GetBool("Jump"));
+        Assert.False(f.Rig.Move.jump);
+
+        f.Rig.Move.onjumpbt();
+        f.Game.Frames(2);
+        Assert.True(f.Rig.Animator.GetBool("Jump"));
+    }
+
+    [Fact]
     public void A_jump_asked_for_high_in_the_air_is_ignored()
     {
         using var f = new PlayerFixture();
