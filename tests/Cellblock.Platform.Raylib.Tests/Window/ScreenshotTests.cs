@@ -1,4 +1,5 @@
 using Cellblock.App;
+using Cellblock.Game.Scenes;
 using Cellblock.Platform.Raylib.Tests.App;
 using Xunit;
 
@@ -46,14 +47,27 @@ public sealed class ScreenshotTests : IDisposable
     }
 
     [Fact]
+    public void The_game_starts_in_its_first_scene_and_draws_it()
+    {
+        string shot = Path.Combine(_folder.FullName, "start.png");
+
+        AppProcess.Result result = RunOrSkip(["--screenshot", shot, "--frames", "30", "--data-dir", Path.Combine(_folder.FullName, "data"), "--mute"]);
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
+        PngImage image = PngImage.Load(shot);
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+        Assert.True(image.DistinctColours() > 500, $"only {image.DistinctColours()} colours");
+    }
+
+    [Fact]
     public void The_same_frame_count_gives_the_same_picture()
     {
         string first = Path.Combine(_folder.FullName, "first.png");
         string second = Path.Combine(_folder.FullName, "second.png");
         string data = Path.Combine(_folder.FullName, "data");
 
-        AppProcess.Result a = RunOrSkip(["--screenshot", first, "--frames", "40", "--size", "640x360", "--data-dir", data]);
-        AppProcess.Result b = RunOrSkip(["--screenshot", second, "--frames", "40", "--size", "640x360", "--data-dir", data]);
+        AppProcess.Result a = RunOrSkip(["--scene", DemoSceneBuilder.Name, "--screenshot", first, "--frames", "40", "--size", "640x360", "--data-dir", data]);
+        AppProcess.Result b = RunOrSkip(["--scene", DemoSceneBuilder.Name, "--screenshot", second, "--frames", "40", "--size", "640x360", "--data-dir", data]);
 
         Assert.Equal(0, a.ExitCode);
         Assert.Equal(0, b.ExitCode);
