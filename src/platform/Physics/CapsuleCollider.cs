@@ -5,50 +5,27 @@ namespace Cellblock.Platform.Physics;
 /// <summary>A capsule: <see cref="height"/> is the whole length, caps included, along axis <see cref="direction"/> (0 X, 1 Y, 2 Z).</summary>
 public sealed class CapsuleCollider : Collider
 {
-    private Vector3 _center;
     private float _radius = 0.5f;
     private float _height = 2f;
     private int _direction = 1;
 
-    public Vector3 center
-    {
-        get => _center;
-        set
-        {
-            _center = value;
-            MarkShapeChanged();
-        }
-    }
-
     public float radius
     {
         get => _radius;
-        set
-        {
-            _radius = value;
-            MarkShapeChanged();
-        }
+        set => SetDimension(ref _radius, value);
     }
 
     public float height
     {
         get => _height;
-        set
-        {
-            _height = value;
-            MarkShapeChanged();
-        }
+        set => SetDimension(ref _height, value);
     }
 
     /// <summary>The capsule's axis: 0 X, 1 Y, 2 Z; other values count as Y.</summary>
     public int direction
     {
         get => _direction;
-        set
-        {
-            _direction = value;
-            MarkShapeChanged();
-        }
+        set => SetDimension(ref _direction, value);
     }
 
     protected override Vector3 LocalSize
@@ -65,6 +42,4 @@ public sealed class CapsuleCollider : Collider
             };
         }
     }
-
-    protected override Vector3 LocalCenter => _center;
 }

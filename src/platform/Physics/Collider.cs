@@ -17,6 +17,7 @@ namespace Cellblock.Platform.Physics;
 public abstract class Collider : Behaviour
 {
     private bool _isTrigger;
+    private Vector3 _center;
 
     public bool isTrigger
     {
@@ -31,6 +32,13 @@ public abstract class Collider : Behaviour
         }
     }
 
+    /// <summary>The shape's centre in the object's local space.</summary>
+    public Vector3 center
+    {
+        get => _center;
+        set => SetDimension(ref _center, value);
+    }
+
     /// <summary>The body this collider moves with: a Rigidbody on its object or on an ancestor.</summary>
     public Rigidbody? attachedRigidbody => gameObject.GetComponentInParent<Rigidbody>();
 
@@ -39,8 +47,6 @@ public abstract class Collider : Behaviour
 
     /// <summary>Local extents of the shape around its centre (before the transform's scale).</summary>
     protected abstract Vector3 LocalSize { get; }
-
-    protected abstract Vector3 LocalCenter { get; }
 
     /// <summary>Identity of the collider inside its scene's physics (pair keys); 0 while not registered.</summary>
     internal int PhysicsId { get; set; }
@@ -51,12 +57,12 @@ public abstract class Collider : Behaviour
     /// <summary>Whether the collider asked to take part (it is live); applied at the next step.</summary>
     internal bool WantsSimulation { get; set; }
 
-    internal Vector3 CenterForShape => LocalCenter;
+    internal Vector3 CenterForShape => _center;
 
     private Bounds ComputeBounds()
     {
         Matrix4x4 m = transform.localToWorldMatrix;
-        Vector3 c = Vector3.Transform(LocalCenter, m);
+        Vector3 c = Vector3.Transform(_center, m);
         Vector3 half = LocalSize * 0.5f;
         // Extent of the rotated, scaled box along each world axis.
         Vector3 ex = new(
@@ -64,6 +70,14 @@ public abstract class Collider : Behaviour
             MathF.Abs(m.M12 * half.X) + MathF.Abs(m.M22 * half.Y) + MathF.Abs(m.M32 * half.Z),
             MathF.Abs(m.M13 * half.X) + MathF.Abs(m.M23 * half.Y) + MathF.Abs(m.M33 * half.Z));
         return new Bounds(c, ex * 2f);
+    }
+
+    /// <summary>Stores a new dimension; the shape is rebuilt at the next step.</summary>
+    protected void SetDimension<T>(ref T field, T value)
+        where T : struct
+    {
+        field = value;
+        MarkShapeChanged();
     }
 
     /// <summary>Dimensions changed: the shape is rebuilt at the next step.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cellblock.Platform.Raylib.Tests.Hosting;
 using Cellblock.Platform.Raylib.Tests.Window;
 using Xunit;
 
@@ -72,23 +73,7 @@ public sealed class LineupWindowTests
 
     private static PngImage Render(IReadOnlyList<LineupScene.Slot> slots, Func<LineupScene.Slot, bool> include, string path)
     {
-        if (Display.WhyUnavailable() is { } why)
-        {
-            Assert.Skip($"Window test skipped: {why}");
-        }
-
-        var backend = new RaylibBackend(new WindowSettings { Width = Width, Height = Height, FixedFrameTime = 1f / 60f, TargetFps = 0 });
-        GameHost host;
-        try
-        {
-            host = new GameHost(EngineOptions.Headless(), backend);
-        }
-        catch (DisplayUnavailableException e)
-        {
-            backend.Dispose();
-            Assert.Skip($"Window test skipped: {e.Message}");
-            throw;
-        }
+        GameHost host = LiveWindow.OpenHostOrSkip(Width, Height, out RaylibBackend backend);
 
         using (host)
         {

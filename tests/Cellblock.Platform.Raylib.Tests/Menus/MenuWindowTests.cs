@@ -4,6 +4,7 @@ using Cellblock.Game.Menu;
 using Cellblock.Game.Mission;
 using Cellblock.Game.Scenes;
 using Cellblock.Game.State;
+using Cellblock.Platform.Raylib.Tests.Hosting;
 using Cellblock.Platform.Raylib.Tests.Window;
 using Cellblock.Platform.Raylib.Ui;
 using Xunit;
@@ -134,23 +135,8 @@ public sealed class MenuWindowTests
 
     private static PngImage Render(string sceneName, string fileName, int frames, Action<int, GameHost> act)
     {
-        if (Display.WhyUnavailable() is { } why)
-        {
-            Assert.Skip($"Window test skipped: {why}");
-        }
         string path = Path.Combine(AppContext.BaseDirectory, fileName);
-        var backend = new RaylibBackend(new WindowSettings { Width = Width, Height = Height, FixedFrameTime = 1f / 60f, TargetFps = 0 });
-        GameHost host;
-        try
-        {
-            host = new GameHost(EngineOptions.Headless(), backend);
-        }
-        catch (DisplayUnavailableException e)
-        {
-            backend.Dispose();
-            Assert.Skip($"Window test skipped: {e.Message}");
-            throw;
-        }
+        GameHost host = LiveWindow.OpenHostOrSkip(Width, Height, out RaylibBackend backend);
         using (host)
         {
             using var ui = new UiDrawer(host.Engine.Log);

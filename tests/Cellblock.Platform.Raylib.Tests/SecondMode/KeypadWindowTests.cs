@@ -7,6 +7,7 @@ using Cellblock.Platform.Animation;
 using Cellblock.Platform.Input;
 using Cellblock.Platform.Physics;
 using Cellblock.Platform.Raylib.Input;
+using Cellblock.Platform.Raylib.Tests.Hosting;
 using Cellblock.Platform.Raylib.Tests.Window;
 using Cellblock.Platform.Raylib.Ui;
 using Cellblock.Platform.UI;
@@ -27,22 +28,7 @@ public sealed class KeypadWindowTests
     [Fact]
     public void The_keypad_takes_clicks_and_number_keys_and_opens_the_door()
     {
-        if (Display.WhyUnavailable() is { } why)
-        {
-            Assert.Skip($"Window test skipped: {why}");
-        }
-        var backend = new RaylibBackend(new WindowSettings { Width = Width, Height = Height, FixedFrameTime = 1f / 60f, TargetFps = 0 });
-        GameHost host;
-        try
-        {
-            host = new GameHost(EngineOptions.Headless(), backend);
-        }
-        catch (DisplayUnavailableException e)
-        {
-            backend.Dispose();
-            Assert.Skip($"Window test skipped: {e.Message}");
-            throw;
-        }
+        GameHost host = LiveWindow.OpenHostOrSkip(Width, Height, out RaylibBackend backend);
 
         string typed = Path.Combine(AppContext.BaseDirectory, "keypad-typed.png");
         string opened = Path.Combine(AppContext.BaseDirectory, "keypad-opened.png");

@@ -1,5 +1,5 @@
-using Cellblock.App;
 using Cellblock.Platform.Raylib.Tests.App;
+using Cellblock.Platform.Raylib.Tests.Hosting;
 using Cellblock.Platform.Raylib.Tests.Window;
 using Xunit;
 
@@ -16,7 +16,7 @@ public sealed class YardWindowTests : IDisposable
     public void Mid_fight_the_yard_shows_the_fighters_the_hud_and_a_bruised_health_bar()
     {
         string shot = Path.Combine(_folder.FullName, "yard.png");
-        AppProcess.Result result = RunOrSkip(["--scene", "Yard", "--autoplay", "--screenshot", shot, "--frames", "330", "--size", "1280x720",
+        AppProcess.Result result = LiveWindow.RunGameOrSkip(["--scene", "Yard", "--autoplay", "--screenshot", shot, "--frames", "330", "--size", "1280x720",
             "--mute", "--data-dir", Path.Combine(_folder.FullName, "data")]);
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
@@ -46,18 +46,4 @@ public sealed class YardWindowTests : IDisposable
     }
 
     private static bool Red(byte r, byte g, byte b) => r > 170 && g < 90 && b < 90;
-
-    private static AppProcess.Result RunOrSkip(IEnumerable<string> args)
-    {
-        if (Display.WhyUnavailable() is { } why)
-        {
-            Assert.Skip($"Window test skipped: {why}");
-        }
-        AppProcess.Result result = AppProcess.Run(args);
-        if (result.ExitCode == GameRunner.ExitNoDisplay)
-        {
-            Assert.Skip($"Window test skipped: {result.Error.Trim()}");
-        }
-        return result;
-    }
 }

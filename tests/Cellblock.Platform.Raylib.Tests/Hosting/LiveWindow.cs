@@ -1,0 +1,49 @@
+using Cellblock.App;
+using Cellblock.Platform.Raylib.Tests.App;
+using Xunit;
+
+namespace Cellblock.Platform.Raylib.Tests.Hosting;
+
+/// <summary>
+/// Opens what a window test draws with: a host on the real backend in this process, or the game as its own
+/// process. Either skips the test, with the reason, when no display can be opened.
+/// </summary>
+internal static class LiveWindow
+{
+    /// <summary>A host on a real window of the given size, stepped at a fixed 60 frames a second.</summary>
+    public static GameHost OpenHostOrSkip(int width, int height, out RaylibBackend backend)
+    {
+        SkipWithoutDisplay();
+        backend = new RaylibBackend(new WindowSettings { Width = width, Height = height, FixedFrameTime = 1f / 60f, TargetFps = 0 });
+        try
+        {
+            return new GameHost(EngineOptions.Headless(), backend);
+        }
+        catch (DisplayUnavailableException e)
+        {
+            backend.Dispose();
+            Assert.Skip($"Window test skipped: {e.Message}");
+            throw;
+        }
+    }
+
+    /// <summary>Runs the game with <paramref name="args"/> and returns how it ended.</summary>
+    public static AppProcess.Result RunGameOrSkip(IEnumerable<string> args)
+    {
+        SkipWithoutDisplay();
+        AppProcess.Result result = AppProcess.Run(args);
+        if (result.ExitCode == GameRunner.ExitNoDisplay)
+        {
+            Assert.Skip($"Window test skipped: {result.Error.Trim()}");
+        }
+        return result;
+    }
+
+    private static void SkipWithoutDisplay()
+    {
+        if (Display.WhyUnavailable() is { } why)
+        {
+            Assert.Skip($"Window test skipped: {why}");
+        }
+    }
+}
