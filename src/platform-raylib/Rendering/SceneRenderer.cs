@@ -7,7 +7,7 @@ namespace Cellblock.Platform.Raylib.Rendering;
 
 /// <summary>
 /// The 3D pass: every enabled mesh renderer of the scene through its main camera, lit by the scene's light,
-/// then the particle effects. Opaque surfaces first, then translucent ones without depth writes.
+/// then the sprites and the particle effects. Opaque surfaces first, then translucent ones without depth writes.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -16,6 +16,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly LitShader _shader;
     private readonly MeshLibrary _meshes;
     private readonly SurfaceLibrary _surfaces;
+    private readonly SpriteDrawer _sprites = new();
 
     public SceneRenderer()
     {
@@ -60,6 +61,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             DrawRenderer(renderers[i], translucentPass: true);
         }
+        LastDrawCount += _sprites.Draw(renderers);
         Rlgl.EnableDepthMask();
 
         ParticleRenderer.Draw(world.Effects, scene.Engine.Time.time, Vector3.Transform(Vector3.UnitX, eyeRotation), Vector3.Transform(Vector3.UnitY, eyeRotation));
@@ -109,6 +111,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        _sprites.Dispose();
         _surfaces.Dispose();
         _meshes.Dispose();
         _shader.Dispose();
