@@ -49,15 +49,7 @@ public sealed class AimBehaviour : GenericBehaviour
     public override void LocalFixedUpdate()
     {
         camScript.SetTargetOffsets(aimPivotOffset, aimCamOffset);
-        Vector3 forward = behaviourManager.playerCamera.forward;
-        forward.Y = 0f;
-        forward = Vec3.Normalized(forward);
-        if (forward != Vector3.Zero)
-        {
-            Quaternion target = Rotation.LookRotation(forward);
-            rbody.MoveRotation(Rotation.Slerp(rbody.rotation, target, aimTurnSmoothing * Time.deltaTime));
-        }
-        behaviourManager.SetLastDirection(forward);
+        FaceCameraForward(aimTurnSmoothing);
     }
 
     protected override void OnGui(IImmediateGui gui)

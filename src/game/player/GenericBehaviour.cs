@@ -32,6 +32,20 @@ public abstract class GenericBehaviour : Behaviour
     {
     }
 
+    /// <summary>Turns the body, at <paramref name="smoothing"/> per second, to face where the camera looks on the ground.</summary>
+    protected void FaceCameraForward(float smoothing)
+    {
+        Vector3 forward = behaviourManager.playerCamera.forward;
+        forward.Y = 0f;
+        forward = Vec3.Normalized(forward);
+        if (forward != Vector3.Zero)
+        {
+            Quaternion target = Rotation.LookRotation(forward);
+            rbody.MoveRotation(Rotation.Slerp(rbody.rotation, target, smoothing * Time.deltaTime));
+        }
+        behaviourManager.SetLastDirection(forward);
+    }
+
     public int GetBehaviourCode() => behaviourCode;
 
     public bool AllowSprint() => canSprint;

@@ -66,15 +66,7 @@ public sealed class MoveBehaviour : GenericBehaviour
         {
             rbody.useGravity = true;
         }
-        Vector3 forward = behaviourManager.playerCamera.forward;
-        forward.Y = 0f;
-        forward = Vec3.Normalized(forward);
-        if (forward != Vector3.Zero)
-        {
-            Quaternion target = Rotation.LookRotation(forward);
-            rbody.MoveRotation(Rotation.Slerp(rbody.rotation, target, aimTurnSmoothing * Time.deltaTime));
-        }
-        behaviourManager.SetLastDirection(forward);
+        FaceCameraForward(aimTurnSmoothing);
 
         if (!behaviourManager.IsMoving())
         {

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Cellblock.Game.Content.Sounds;
+using Cellblock.Platform;
 using Cellblock.Platform.Animation;
 using Cellblock.Platform.Audio;
 using Cellblock.Platform.Rendering;
-using Cellblock.Platform;
 using Xunit;
 
 namespace Cellblock.Game.Tests.Content;

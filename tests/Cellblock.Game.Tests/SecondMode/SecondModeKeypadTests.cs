@@ -12,12 +12,19 @@ namespace Cellblock.Game.Tests.SecondMode;
 /// <summary>The keypad of the real scene, worked as a player would: the pointer on its buttons and the number keys.</summary>
 public sealed class SecondModeKeypadTests
 {
-    private static (GameFixture Fixture, UpdateDestination Stop) AtTheDoor(int level)
+    /// <summary>The real scene at <paramref name="level"/>, past its first frames.</summary>
+    private static GameFixture Open(int level)
     {
         var fixture = new GameFixture();
         fixture.Prefs.SetInt("MyCurrentlevel", level);
         fixture.Load("SecondMode");
         fixture.Frames(2);
+        return fixture;
+    }
+
+    private static (GameFixture Fixture, UpdateDestination Stop) AtTheDoor(int level)
+    {
+        GameFixture fixture = Open(level);
         UpdateLevelManager.ins.FirstSkip();
         fixture.Frames(2);
         GamingPlay.ins.DestOn();
@@ -118,10 +125,7 @@ public sealed class SecondModeKeypadTests
     [Fact]
     public void Pause_panel_freezes_the_level_and_its_buttons_work_with_the_pointer()
     {
-        using var fixture = new GameFixture();
-        fixture.Prefs.SetInt("MyCurrentlevel", 6);
-        fixture.Load("SecondMode");
-        fixture.Frames(2);
+        using GameFixture fixture = Open(6);
         UpdateLevelManager level = UpdateLevelManager.ins;
 
         Press(fixture, Key.Escape);
@@ -145,10 +149,7 @@ public sealed class SecondModeKeypadTests
     [Fact]
     public void Escape_pauses_and_resumes_but_never_opens_the_pause_over_a_result()
     {
-        using var fixture = new GameFixture();
-        fixture.Prefs.SetInt("MyCurrentlevel", 6);
-        fixture.Load("SecondMode");
-        fixture.Frames(2);
+        using GameFixture fixture = Open(6);
         UpdateLevelManager level = UpdateLevelManager.ins;
 
         Press(fixture, Key.Escape);

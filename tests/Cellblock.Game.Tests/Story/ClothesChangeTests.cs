@@ -1,4 +1,5 @@
 using Cellblock.Game.Mission;
+using Cellblock.Platform;
 using Xunit;
 
 namespace Cellblock.Game.Tests.Story;
@@ -70,36 +71,23 @@ public sealed class ClothesChangeTests : StoryTest
         AssertSecondStep(s);
     }
 
-    [Fact]
-    public void Level_1_first_change_hands_over_to_the_bathing_figure()
+    /// <summary>Level 1 hands over to the bathing figure, level 3 seats the lunch figure.</summary>
+    [Theory]
+    [InlineData(1, 2)]
+    [InlineData(3, 5)]
+    public void First_change_hands_over_to_the_chore_figure(int level, int marker)
     {
-        StoryStage s = Open(1);
+        StoryStage s = Open(level);
         Prisoner_MissionController m = s.Mission;
+        (Transform figure, GameObject holder) = level == 1 ? (m.BathPlayer, m.BathingPlayer) : (m.lunching, m.LunchPlayer);
         InSideView(m);
 
         ChangeAndWait(m);
         AssertFollowCameraBack(m);
-        Assert.Same(m.BathPlayer, s.Orbit.player);
-        Assert.True(m.BathingPlayer.activeSelf);
+        Assert.Same(figure, s.Orbit.player);
+        Assert.True(holder.activeSelf);
         Assert.False(m.player.activeSelf);
-        Assert.Equal([2], ChoreTests.ActiveMarkers(m));
-
-        AssertSecondStep(s);
-    }
-
-    [Fact]
-    public void Level_3_first_change_seats_the_lunch_figure()
-    {
-        StoryStage s = Open(3);
-        Prisoner_MissionController m = s.Mission;
-        InSideView(m);
-
-        ChangeAndWait(m);
-        AssertFollowCameraBack(m);
-        Assert.Same(m.lunching, s.Orbit.player);
-        Assert.True(m.LunchPlayer.activeSelf);
-        Assert.False(m.player.activeSelf);
-        Assert.Equal([5], ChoreTests.ActiveMarkers(m));
+        Assert.Equal([marker], ChoreTests.ActiveMarkers(m));
 
         AssertSecondStep(s);
     }
