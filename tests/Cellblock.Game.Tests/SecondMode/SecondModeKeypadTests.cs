@@ -38,8 +38,7 @@ public sealed class SecondModeKeypadTests
     {
         Rect? rect = fixture.Scene.GetSystem<UiSystem>().ScreenRectOf(go);
         Assert.True(rect.HasValue, $"{go.name} is not on screen");
-        Rect r = rect.Value;
-        return new Vector2(r.x + r.width / 2f, r.y + r.height / 2f);
+        return rect.Value.center;
     }
 
     private static void Click(GameFixture fixture, GameObject go)

@@ -43,11 +43,8 @@ public sealed class KeypadWindowTests
             UiSystem ui = host.ActiveScene!.GetSystem<UiSystem>();
             UpdateDestination? stop = null;
             CodePanel? keypad = null;
-            Vector2 Centre(GameObject go)
-            {
-                Rect r = ui.ScreenRectOf(go) ?? throw new InvalidOperationException($"{go.name} is not on screen");
-                return new Vector2(r.x + r.width / 2f, r.y + r.height / 2f);
-            }
+            Vector2 Centre(GameObject go) =>
+                (ui.ScreenRectOf(go) ?? throw new InvalidOperationException($"{go.name} is not on screen")).center;
             int frame = 0;
             host.FrameEnded += engine =>
             {
