@@ -12,8 +12,8 @@ public static class CommandLine
         Usage: Cellblock [options]
 
           --scene NAME          open this scene instead of the first one
-          --level N             story level (0-10) or second-mode level to start with
-          --mode story|second   game mode to start in
+          --level N             open story level N (0-10), or second-mode level N with --mode second
+          --mode story|second   open that mode's level (without --scene; default story)
           --data-dir DIR        where saved progress and the log are kept
                                 (default: $XDG_DATA_HOME/cellblock or ~/.local/share/cellblock)
           --fullscreen          start in full screen (F11 toggles)

@@ -51,6 +51,24 @@ public sealed class GameRunner
         return engine;
     }
 
+    /// <summary>
+    /// The scene to open: the one asked for; else, when a level or a mode was given, that mode's level scene
+    /// (which picks the level up from the settings, once); else the game's first scene, else the demonstration corridor.
+    /// </summary>
+    public static string? ChooseStartScene(AppOptions options, out string? error)
+    {
+        if (options.Scene is null && (options.Level is not null || options.Mode is not null))
+        {
+            error = null;
+            string levelScene = options.Mode == "second" ? SceneNames.SecondMode : SceneNames.Story;
+            if (GameScenes.Exists(levelScene))
+            {
+                return levelScene;
+            }
+        }
+        return ChooseScene(options.Scene, out error);
+    }
+
     /// <summary>The scene to open: the one asked for, else the game's first scene, else the demonstration corridor.</summary>
     public static string? ChooseScene(string? requested, out string? error)
     {
@@ -69,7 +87,7 @@ public sealed class GameRunner
 
     public int Run()
     {
-        string? sceneName = ChooseScene(_options.Scene, out string? sceneError);
+        string? sceneName = ChooseStartScene(_options, out string? sceneError);
         if (sceneName is null)
         {
             _error.WriteLine($"cellblock: {sceneError}");

@@ -22,7 +22,7 @@ public static class ControlsHelp
 
     public static IReadOnlyList<(string Action, string Keys)> Rows(InputBindings bindings)
     {
-        var rows = new List<(string, string)> { ("Move", Move(bindings)), ("Look around", bindings.Describe(InputNames.MouseX)) };
+        var rows = new List<(string, string)> { ("Move", Move(bindings)), ("Look around", Look(bindings)) };
         foreach (var (label, button) in ButtonRows)
         {
             rows.Add((label, bindings.Describe(button)));
@@ -43,10 +43,29 @@ public static class ControlsHelp
         return text.ToString().TrimEnd('\n');
     }
 
-    private static string Move(InputBindings bindings)
+    private static string Move(InputBindings bindings) =>
+        Pair(bindings.FindAxis(InputNames.Horizontal), bindings.FindAxis(InputNames.Vertical), "pad left stick");
+
+    private static string Look(InputBindings bindings)
     {
-        var vertical = bindings.FindAxis(InputNames.Vertical);
-        var horizontal = bindings.FindAxis(InputNames.Horizontal);
+        var horizontal = bindings.FindAxis(InputNames.MouseX);
+        var vertical = bindings.FindAxis(InputNames.MouseY);
+        if (horizontal is null || vertical is null)
+        {
+            return "unbound";
+        }
+        var keys = Pair(horizontal, vertical, "pad right stick");
+        if (horizontal.Mouse == MouseAxis.None)
+        {
+            return keys;
+        }
+        var mouse = horizontal.MouseHeldBy is { } hold ? hold + " mouse drag" : "mouse";
+        return keys.Length == 0 ? mouse : mouse + " / " + keys;
+    }
+
+    /// <summary>The keys of two axes as "Up Left Down Right" sets, then the stick.</summary>
+    private static string Pair(InputAxisBinding? horizontal, InputAxisBinding? vertical, string stickLabel)
+    {
         if (vertical is null || horizontal is null)
         {
             return "unbound";
@@ -66,7 +85,7 @@ public static class ControlsHelp
         }
         if (vertical.Stick is not null)
         {
-            text.Append(text.Length > 0 ? " / " : string.Empty).Append("pad left stick");
+            text.Append(text.Length > 0 ? " / " : string.Empty).Append(stickLabel);
         }
         return text.ToString();
     }

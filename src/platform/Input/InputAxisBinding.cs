@@ -23,8 +23,17 @@ public sealed class InputAxisBinding
 
     public MouseAxis Mouse { get; set; }
 
+    /// <summary>
+    /// When set, pointer movement feeds the axis only while this button is held, so that moving the pointer to
+    /// click something does not also drive the axis.
+    /// </summary>
+    public MouseButton? MouseHeldBy { get; set; }
+
     /// <summary>Axis units per pixel of pointer movement.</summary>
     public float MouseScale { get; set; } = 0.1f;
+
+    /// <summary>What a held key is worth, at the top of its ramp (look keys turn slower than a full stick).</summary>
+    public float KeyScale { get; set; } = 1f;
 
     public float Sensitivity { get; set; } = 3f;
 

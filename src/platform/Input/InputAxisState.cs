@@ -51,7 +51,7 @@ internal sealed class InputAxisState
         }
 
         var mouse = 0f;
-        if (!mouseBlocked)
+        if (!mouseBlocked && (b.MouseHeldBy is not { } hold || state.GetMouseButton(hold)))
         {
             mouse = b.Mouse switch
             {
@@ -62,8 +62,8 @@ internal sealed class InputAxisState
             };
         }
 
-        Value = Combine(KeyValue, stick) + mouse;
-        RawValue = Combine(target, stick) + mouse;
+        Value = Combine(KeyValue * b.KeyScale, stick) + mouse;
+        RawValue = Combine(target * b.KeyScale, stick) + mouse;
     }
 
     private static float Combine(float keys, float stick) => MathF.Abs(stick) > MathF.Abs(keys) ? stick : keys;

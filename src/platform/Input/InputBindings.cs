@@ -8,6 +8,9 @@ namespace Cellblock.Platform.Input;
 /// </summary>
 public sealed class InputBindings
 {
+    /// <summary>A held look key turns the view at this share of a full right stick.</summary>
+    public const float LookKeyScale = 0.4f;
+
     private readonly Dictionary<string, InputAxisBinding> _axes = new(StringComparer.Ordinal);
     private readonly Dictionary<string, InputButtonBinding> _buttons = new(StringComparer.Ordinal);
     private readonly List<string> _buttonOrder = [];
@@ -44,21 +47,31 @@ public sealed class InputBindings
         var b = new InputBindings();
 
         var horizontal = b.AddAxis(InputNames.Horizontal);
-        horizontal.NegativeKeys.AddRange([Key.A, Key.Left]);
-        horizontal.PositiveKeys.AddRange([Key.D, Key.Right]);
+        horizontal.NegativeKeys.Add(Key.A);
+        horizontal.PositiveKeys.Add(Key.D);
         horizontal.Stick = GamepadAxis.LeftX;
 
         var vertical = b.AddAxis(InputNames.Vertical);
-        vertical.NegativeKeys.AddRange([Key.S, Key.Down]);
-        vertical.PositiveKeys.AddRange([Key.W, Key.Up]);
+        vertical.NegativeKeys.Add(Key.S);
+        vertical.PositiveKeys.Add(Key.W);
         vertical.Stick = GamepadAxis.LeftY;
 
+        // Looking is deliberate: the pointer turns the view only while the right button is held, so moving it
+        // to a button on screen leaves the view alone. The arrow keys and the right stick turn it too.
         var mouseX = b.AddAxis(InputNames.MouseX);
         mouseX.Mouse = MouseAxis.X;
+        mouseX.MouseHeldBy = MouseButton.Right;
+        mouseX.NegativeKeys.Add(Key.Left);
+        mouseX.PositiveKeys.Add(Key.Right);
+        mouseX.KeyScale = LookKeyScale;
         mouseX.Stick = GamepadAxis.RightX;
 
         var mouseY = b.AddAxis(InputNames.MouseY);
         mouseY.Mouse = MouseAxis.Y;
+        mouseY.MouseHeldBy = MouseButton.Right;
+        mouseY.NegativeKeys.Add(Key.Down);
+        mouseY.PositiveKeys.Add(Key.Up);
+        mouseY.KeyScale = LookKeyScale;
         mouseY.Stick = GamepadAxis.RightY;
 
         Button(b, InputNames.Sprint, [Key.LeftShift, Key.RightShift], [], [GamepadButton.LeftStick]);
@@ -115,7 +128,7 @@ public sealed class InputBindings
         }
         if (axis.Mouse != MouseAxis.None)
         {
-            Append(text, axis.Mouse == MouseAxis.Wheel ? "mouse wheel" : "mouse");
+            Append(text, axis.Mouse == MouseAxis.Wheel ? "mouse wheel" : axis.MouseHeldBy is { } hold ? hold + " mouse drag" : "mouse");
         }
         if (axis.Stick is { } stick)
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cellblock.Platform.Raylib.Tests.Hosting;
 using Cellblock.Platform.Rendering;
 using Xunit;
 
@@ -115,23 +116,8 @@ public sealed class SpriteWindowTests : IDisposable
 
     private PngImage Render(Action<SpriteRenderer> configure)
     {
-        if (Display.WhyUnavailable() is { } why)
-        {
-            Assert.Skip($"Window test skipped: {why}");
-        }
         string shot = Path.Combine(_folder.FullName, $"{Guid.NewGuid():N}.png");
-        var backend = new RaylibBackend(new WindowSettings { Width = Width, Height = Height, FixedFrameTime = 1f / 60f, TargetFps = 0 });
-        GameHost host;
-        try
-        {
-            host = new GameHost(EngineOptions.Headless(), backend);
-        }
-        catch (DisplayUnavailableException e)
-        {
-            backend.Dispose();
-            Assert.Skip($"Window test skipped: {e.Message}");
-            throw;
-        }
+        GameHost host = LiveWindow.OpenHostOrSkip(Width, Height, out RaylibBackend backend);
         using (host)
         {
             host.Engine.Scenes.Register("Sprites", _ => Build(configure));

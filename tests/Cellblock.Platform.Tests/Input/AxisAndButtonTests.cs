@@ -21,24 +21,37 @@ public sealed class AxisAndButtonTests
 
     [Theory]
     [InlineData(Key.D, "Horizontal", 1f)]
-    [InlineData(Key.Right, "Horizontal", 1f)]
     [InlineData(Key.A, "Horizontal", -1f)]
-    [InlineData(Key.Left, "Horizontal", -1f)]
     [InlineData(Key.W, "Vertical", 1f)]
-    [InlineData(Key.Up, "Vertical", 1f)]
     [InlineData(Key.S, "Vertical", -1f)]
-    [InlineData(Key.Down, "Vertical", -1f)]
-    public void A_held_key_moves_its_axis_at_once_raw_and_in_a_third_of_a_second_smoothed(Key key, string axis, float sign)
+    [InlineData(Key.Right, "Mouse X", InputBindings.LookKeyScale)]
+    [InlineData(Key.Left, "Mouse X", -InputBindings.LookKeyScale)]
+    [InlineData(Key.Up, "Mouse Y", InputBindings.LookKeyScale)]
+    [InlineData(Key.Down, "Mouse Y", -InputBindings.LookKeyScale)]
+    public void A_held_key_moves_its_axis_at_once_raw_and_in_a_third_of_a_second_smoothed(Key key, string axis, float full)
     {
         var input = Run(new InputScript().KeyDown(0, key), 1);
-        Assert.Equal(sign, input.GetAxisRaw(axis));
-        Assert.Equal(sign * 0.05f, input.GetAxis(axis), 4);
+        Assert.Equal(full, input.GetAxisRaw(axis), 4);
+        Assert.Equal(full * 0.05f, input.GetAxis(axis), 4);
 
         for (var i = 0; i < 20; i++)
         {
             input.Update(Frame);
         }
-        Assert.Equal(sign, input.GetAxis(axis));
+        Assert.Equal(full, input.GetAxis(axis), 4);
+    }
+
+    [Theory]
+    [InlineData(Key.Left)]
+    [InlineData(Key.Right)]
+    [InlineData(Key.Up)]
+    [InlineData(Key.Down)]
+    public void The_arrow_keys_look_and_do_not_move(Key key)
+    {
+        var input = Run(new InputScript().KeyDown(0, key), 20);
+        Assert.Equal(0f, input.GetAxis("Horizontal"));
+        Assert.Equal(0f, input.GetAxis("Vertical"));
+        Assert.NotEqual(0f, input.GetAxis("Mouse X") + input.GetAxis("Mouse Y"));
     }
 
     [Fact]
@@ -70,12 +83,21 @@ public sealed class AxisAndButtonTests
         Assert.Equal(expected, input.GetAxis("Vertical"), 4);
     }
 
-    [Fact]
-    public void Mouse_movement_feeds_the_look_axes_with_upward_movement_positive()
+    [Theory]
+    [InlineData(null, 0f, 0f)]
+    [InlineData(MouseButton.Left, 0f, 0f)]
+    [InlineData(MouseButton.Middle, 0f, 0f)]
+    [InlineData(MouseButton.Right, 2f, 1f)]
+    public void Mouse_movement_looks_only_while_the_right_button_is_held_with_upward_movement_positive(MouseButton? held, float x, float y)
     {
-        var input = Run(new InputScript().MouseMove(0, new Vector2(20, -10)), 1);
-        Assert.Equal(2f, input.GetAxis("Mouse X"), 4);
-        Assert.Equal(1f, input.GetAxis("Mouse Y"), 4);
+        var script = new InputScript();
+        if (held is { } button)
+        {
+            script.MouseDown(0, button);
+        }
+        var input = Run(script.MouseMove(1, new Vector2(20, -10)), 2);
+        Assert.Equal(x, input.GetAxis("Mouse X"), 4);
+        Assert.Equal(y, input.GetAxis("Mouse Y"), 4);
 
         input.Update(Frame);
         Assert.Equal(0f, input.GetAxis("Mouse X"));

@@ -92,7 +92,7 @@ public sealed class OnScreenKitTests
     }
 
     [Fact]
-    public void Dragging_the_look_area_feeds_the_look_axes_and_mouse_movement_does_too()
+    public void Dragging_the_look_area_feeds_the_look_axes_and_so_does_mouse_movement_with_the_right_button_held()
     {
         using var f = new UiFixture();
         var go = f.AddElement("look", 640, 0, 640, 720);
@@ -102,14 +102,19 @@ public sealed class OnScreenKitTests
         f.Play(new InputScript()
             .Drag(1, new Vector2(800, 300), new Vector2(850, 280), 1)
             .MouseUp(3, MouseButton.Left)
-            .MouseMove(6, new Vector2(-10, 0)));
+            .MouseMove(6, new Vector2(-10, 0))
+            .MouseDown(8, MouseButton.Right)
+            .MouseMove(9, new Vector2(-10, 0)));
         f.Frames(3);
         Assert.Equal(5f, f.Input.OnScreen.GetAxis("Mouse X"), 3);
         Assert.Equal(2f, f.Input.OnScreen.GetAxis("Mouse Y"), 3);
 
         f.Frames(2);
         Assert.Equal(0f, f.Input.OnScreen.GetAxis("Mouse X"));
+        // Moving the pointer with no button held (on its way to a button, say) does not look.
         f.Frames(2);
+        Assert.Equal(0f, f.Input.OnScreen.GetAxis("Mouse X"));
+        f.Frames(3);
         Assert.Equal(-1f, f.Input.OnScreen.GetAxis("Mouse X"), 3);
     }
 
