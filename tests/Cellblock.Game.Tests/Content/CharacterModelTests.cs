@@ -27,18 +27,21 @@ public sealed class CharacterModelTests
     [Fact]
     public void Copying_prison_clothes_into_the_main_body_dresses_the_player()
     {
-        var before = CharacterMaterials.MainBody.color;
+        // The body material is shared: a story level played earlier in this process may have dressed it already.
+        var before = new Material("MainBody before", CharacterMaterials.MainBody.color);
+        before.CopyPropertiesFromMaterial(CharacterMaterials.MainBody);
         try
         {
+            CharacterMaterials.MainBody.CopyPropertiesFromMaterial(CharacterMaterials.OldBody);
             CharacterMaterials.MainBody.CopyPropertiesFromMaterial(CharacterMaterials.NewBody);
             Assert.Equal(CharacterMaterials.NewBody.color, CharacterMaterials.MainBody.color);
             Assert.NotEqual(CharacterMaterials.OldBody.color, CharacterMaterials.NewBody.color);
         }
         finally
         {
-            CharacterMaterials.MainBody.CopyPropertiesFromMaterial(CharacterMaterials.OldBody);
+            CharacterMaterials.MainBody.CopyPropertiesFromMaterial(before);
             CharacterMaterials.MainBody.name = "MainBody";
-            Assert.Equal(before, CharacterMaterials.MainBody.color);
+            Assert.Equal(before.color, CharacterMaterials.MainBody.color);
         }
     }
 

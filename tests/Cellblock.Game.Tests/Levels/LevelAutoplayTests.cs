@@ -1,0 +1,58 @@
+using Cellblock.Game.Flow;
+using Cellblock.Game.Mission;
+using Cellblock.Game.State;
+using Xunit;
+
+namespace Cellblock.Game.Tests.Levels;
+
+public sealed class LevelAutoplayTests
+{
+    /// <summary>Level, its reward, the frontier before and the simulated seconds the pilot gets.</summary>
+    public static TheoryData<int, int, int, float> FightLevels => new()
+    {
+        { 7, 1150, 7, 40f },
+        { 8, 1300, 8, 45f },
+        { 9, 1450, 9, 45f },
+        { 10, 1450, 10, 55f },
+    };
+
+    [Theory]
+    [MemberData(nameof(FightLevels))]
+    public void The_autopilot_fights_the_level_s_quota_down_to_the_success_dialog(int level, int reward, int frontier, float seconds)
+    {
+        using GameFixture game = Start(level, frontier);
+
+        Assert.True(game.Until(() => GameDialogs.instance.successPanel.activeSelf, seconds), "the success dialog never showed");
+        Assert.Equal(reward, game.Prefs.GetInt("coins"));
+        Assert.Equal(reward.ToString(System.Globalization.CultureInfo.InvariantCulture), GameDialogs.instance.RewardText.text);
+        Assert.Equal(frontier + 1, game.Prefs.GetInt("Tank1"));
+        Assert.False(GameDialogs.instance.failedPanel.activeSelf);
+        Assert.Equal(1, AnalyticsService.For(game.Engine).Count($"level_started_Success_Level__{level}"));
+    }
+
+    [Fact]
+    public void Without_the_pilot_a_fight_level_waits_on_its_start_panel_and_nobody_wins_it()
+    {
+        using GameFixture game = Start(8, 8, autoplay: false);
+
+        game.Seconds(6f);
+        Assert.False(GameDialogs.instance.successPanel.activeSelf);
+        Assert.NotNull(game.Scene.Find("Start panel"));
+        Assert.Equal(4, game.Scene.FindObjectsWithTag("Enemy").Length);
+    }
+
+    private static GameFixture Start(int level, int frontier, bool autoplay = true)
+    {
+        GlobalScripts.CurrLevelIndex = level;
+        Prisoner_MissionController.ins_MissionController = null!;
+        var game = new GameFixture();
+        game.Prefs.SetInt("MyMode", 0);
+        game.Prefs.SetInt("Tank1", frontier);
+        if (autoplay)
+        {
+            game.Engine.Options.Settings["autoplay"] = "true";
+        }
+        game.Load("Scene");
+        return game;
+    }
+}
