@@ -1,3 +1,4 @@
+using Cellblock.Game.Content.Autoplay;
 using Cellblock.Game.State;
 
 namespace Cellblock.Game.Flow;
@@ -19,7 +20,7 @@ public sealed class StoryYardAutopilot : Behaviour
     private int _holdLeft;
 
     protected override void Start() =>
-        playing |= Engine.Options.Settings.TryGetValue("autoplay", out string? value) && value == "true";
+        playing |= AutoplaySetting.IsOn(Engine.Options);
 
     protected override void Update()
     {

@@ -22,17 +22,15 @@ public static class NavScene
 
     public static NavMeshAgent Agent(PhysicsScene s, string name, Vector3 feet, bool withBody = false)
     {
-        var go = new GameObject(name, s.Scene);
-        go.transform.position = feet;
+        GameObject go;
         if (withBody)
         {
-            CapsuleCollider capsule = go.AddComponent<CapsuleCollider>();
-            capsule.radius = 0.3f;
-            capsule.height = 1.8f;
-            capsule.center = new Vector3(0f, 0.9f, 0f);
-            Rigidbody rb = go.AddComponent<Rigidbody>();
-            rb.constraints = RigidbodyConstraints.FreezeRotation;
-            rb.mass = 70f;
+            go = s.Character(name, feet);
+        }
+        else
+        {
+            go = new GameObject(name, s.Scene);
+            go.transform.position = feet;
         }
         return go.AddComponent<NavMeshAgent>();
     }

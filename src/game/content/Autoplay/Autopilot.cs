@@ -14,7 +14,7 @@ public abstract class Autopilot : Behaviour
 
     protected override void Start()
     {
-        if (Engine.Options.Settings.TryGetValue("autoplay", out string? value) && value == "true")
+        if (AutoplaySetting.IsOn(Engine.Options))
         {
             playing = true;
         }
