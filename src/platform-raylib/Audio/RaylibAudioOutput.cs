@@ -26,21 +26,32 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
     {
     }
 
-    /// <summary>Opens the default sound device, or returns null (with a log line) when there is none.</summary>
-    public static RaylibAudioOutput? TryOpen(GameLog? log)
+    /// <summary>
+    /// Opens the default sound device, or returns null (with one log line) when there is none. Unless
+    /// <paramref name="verbose"/>, the sound libraries' own complaints about a missing device are kept off the console.
+    /// </summary>
+    public static RaylibAudioOutput? TryOpen(GameLog? log, bool verbose = false)
     {
+        AlsaErrorSilencer.Install();
         try
         {
+            if (!verbose)
+            {
+                SetTraceLogLevel(TraceLogLevel.Error);
+            }
             InitAudioDevice();
             if (IsAudioDeviceReady())
             {
                 return new RaylibAudioOutput();
             }
-            CloseAudioDevice();
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             log?.LogWarning($"The audio library could not be loaded ({e.Message}).");
+        }
+        finally
+        {
+            SetTraceLogLevel(verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         }
         log?.LogWarning("No sound device could be opened; the game runs silent.");
         return null;
@@ -54,7 +65,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
             engine.Log.Log("Sound is off (--mute).");
             return;
         }
-        engine.Audio.Output = TryOpen(engine.Log);
+        engine.Audio.Output = TryOpen(engine.Log, engine.Options.Verbose);
     }
 
     public int Play(AudioClip clip, float volume, bool loop)
