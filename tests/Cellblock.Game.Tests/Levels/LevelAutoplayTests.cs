@@ -31,6 +31,26 @@ public sealed class LevelAutoplayTests
     }
 
     [Fact]
+    public void The_autopilot_cleans_both_toilets_of_level_2_one_after_the_other()
+    {
+        using GameFixture game = Start(2, 2);
+        Prisoner_MissionController mission = null!;
+        Assert.True(game.Until(() => (mission = Prisoner_MissionController.ins_MissionController) is not null && mission.toiletman1.activeSelf, 20f),
+            "the first toilet's scene never opened");
+        Assert.False(mission.player.activeSelf);
+        Assert.True(game.Until(() => mission.toiletman2.activeSelf, 20f), "the second toilet's scene never opened");
+        Assert.False(mission.toiletman1.activeSelf);
+        Assert.Equal(mission.newcomod1.color, mission.oldcomod1.color);
+        Assert.NotEqual(mission.newcomod2.color, mission.oldcomod2.color);
+        Assert.False(GameDialogs.instance.successPanel.activeSelf);
+
+        Assert.True(game.Until(() => GameDialogs.instance.successPanel.activeSelf, 20f), "the success dialog never showed");
+        Assert.Equal(mission.newcomod2.color, mission.oldcomod2.color);
+        Assert.Equal(400, game.Prefs.GetInt("coins"));
+        Assert.Equal(3, game.Prefs.GetInt("Tank1"));
+    }
+
+    [Fact]
     public void Without_the_pilot_a_fight_level_waits_on_its_start_panel_and_nobody_wins_it()
     {
         using GameFixture game = Start(8, 8, autoplay: false);

@@ -27,6 +27,26 @@ internal static class LiveWindow
         }
     }
 
+    /// <summary>
+    /// Runs the started <paramref name="host"/> and saves a picture at <paramref name="path"/> once frame
+    /// <paramref name="frames"/> has ended; <paramref name="eachFrame"/> sees every frame's number as it ends, from 1.
+    /// </summary>
+    public static void RunAndCapture(GameHost host, RaylibBackend backend, string path, int frames, Action<int>? eachFrame = null)
+    {
+        int frame = 0;
+        host.FrameEnded += _ =>
+        {
+            frame++;
+            eachFrame?.Invoke(frame);
+            if (frame == frames)
+            {
+                backend.RequestScreenshot(path);
+            }
+        };
+        // The backend serves a request as it draws the next frame, hence one frame more.
+        host.Run(frames + 1);
+    }
+
     /// <summary>Runs the game with <paramref name="args"/> and returns how it ended.</summary>
     public static AppProcess.Result RunGameOrSkip(IEnumerable<string> args)
     {

@@ -79,15 +79,7 @@ public sealed class LineupWindowTests
         {
             host.Engine.Scenes.Register(LineupScene.Name, scene => LineupScene.Build(scene, slots, include));
             host.Start(LineupScene.Name);
-            var frame = 0;
-            host.FrameEnded += _ =>
-            {
-                if (++frame == 4)
-                {
-                    backend.RequestScreenshot(path);
-                }
-            };
-            host.Run(5);
+            LiveWindow.RunAndCapture(host, backend, path, 4);
         }
 
         return PngImage.Load(path);

@@ -24,7 +24,7 @@ public sealed class MenuWindowTests
     [Fact]
     public void The_main_menu_shows_its_title_bar_reward_and_figures()
     {
-        PngImage menu = Render("MainMenu", "menu.png", 40, (_, _) => { });
+        PngImage menu = Render("MainMenu", "menu.png", 40, _ => { });
 
         Assert.True(menu.DistinctColours() > 1000, "not a lit, shaded picture");
         Assert.True(menu.Count(40, 30, 460, 120, IsOrange) > 3000, "no orange title at the top left");
@@ -36,7 +36,7 @@ public sealed class MenuWindowTests
     [Fact]
     public void The_selection_screen_shows_the_story_card_and_the_locked_second_mode()
     {
-        PngImage selection = Render("LevelSelection", "selection.png", 30, (_, _) => { });
+        PngImage selection = Render("LevelSelection", "selection.png", 30, _ => { });
 
         Assert.True(selection.Count(200, 225, 620, 250, IsOrange) > 3000, "no orange stripe on the story card");
         Assert.True(selection.Count(660, 230, 1080, 530, IsGold) > 800, "no gold lock over the second mode");
@@ -45,7 +45,7 @@ public sealed class MenuWindowTests
     [Fact]
     public void The_story_levels_grid_shows_open_and_locked_levels()
     {
-        PngImage grid = Render("LevelSelection", "levels.png", 30, (frame, _) =>
+        PngImage grid = Render("LevelSelection", "levels.png", 30, frame =>
         {
             if (frame == 5)
             {
@@ -65,7 +65,7 @@ public sealed class MenuWindowTests
     [Fact]
     public void The_second_mode_grid_opens_its_first_level_on_a_fresh_install()
     {
-        PngImage grid = Render("LevelSelection", "second.png", 30, (frame, _) =>
+        PngImage grid = Render("LevelSelection", "second.png", 30, frame =>
         {
             if (frame == 5)
             {
@@ -83,14 +83,14 @@ public sealed class MenuWindowTests
     {
         GlobalScripts.CurrLevelIndex = 3;
         Prisoner_MissionController.ins_MissionController = null!;
-        PngImage before = Render("Scene", "playing.png", 20, (frame, _) =>
+        PngImage before = Render("Scene", "playing.png", 20, frame =>
         {
             if (frame == 5)
             {
                 ClickStart();
             }
         });
-        PngImage paused = Render("Scene", "paused.png", 20, (frame, _) =>
+        PngImage paused = Render("Scene", "paused.png", 20, frame =>
         {
             if (frame == 5)
             {
@@ -112,7 +112,7 @@ public sealed class MenuWindowTests
     {
         GlobalScripts.CurrLevelIndex = 2;
         Prisoner_MissionController.ins_MissionController = null!;
-        PngImage won = Render("Scene", "success.png", 90, (frame, _) =>
+        PngImage won = Render("Scene", "success.png", 90, frame =>
         {
             if (frame == 5)
             {
@@ -133,7 +133,7 @@ public sealed class MenuWindowTests
     private static MissionSelections FindScreen() =>
         Engine.Current!.Scenes.ActiveScene!.FindObjectOfType<MissionSelections>()!;
 
-    private static PngImage Render(string sceneName, string fileName, int frames, Action<int, GameHost> act)
+    private static PngImage Render(string sceneName, string fileName, int frames, Action<int> act)
     {
         string path = Path.Combine(AppContext.BaseDirectory, fileName);
         GameHost host = LiveWindow.OpenHostOrSkip(Width, Height, out RaylibBackend backend);
@@ -143,17 +143,7 @@ public sealed class MenuWindowTests
             backend.Overlays.Add(new UiOverlay(ui));
             GameScenes.RegisterAll(host.Engine.Scenes);
             host.Start(sceneName);
-            int frame = 0;
-            host.FrameEnded += _ =>
-            {
-                frame++;
-                act(frame, host);
-                if (frame == frames)
-                {
-                    backend.RequestScreenshot(path);
-                }
-            };
-            host.Run(frames + 1);
+            LiveWindow.RunAndCapture(host, backend, path, frames, act);
         }
         return PngImage.Load(path);
     }

@@ -1,13 +1,15 @@
 using Cellblock.Game.Combat;
 using Cellblock.Game.Content.Autoplay;
+using Cellblock.Game.Objectives;
 using Cellblock.Game.Player;
 
 namespace Cellblock.Game.Content.Levels;
 
 /// <summary>
-/// Plays a story level in the prison with the inputs a player would give: it clicks the start button, then
-/// turns the view toward the nearest enemy still standing, walks up to it and kicks until it falls, until
-/// none is left. Runs with the "autoplay" setting, or when a test switches it on.
+/// Plays a story level in the prison with the inputs a player would give: it clicks the start button, then,
+/// while an enemy stands it turns the view toward the nearest one, walks up to it and kicks until it falls;
+/// while a chore button shows it holds it down until the chore is done; otherwise it walks to the nearest open
+/// stop. Runs with the "autoplay" setting, or when a test switches it on.
 /// </summary>
 public sealed class LevelAutopilot : Autopilot
 {
@@ -15,17 +17,22 @@ public sealed class LevelAutopilot : Autopilot
     public BasicBehaviour player = null!;
     public ThirdPersonOrbitCam orbit = null!;
 
-    /// <summary>Closest distance it walks up to before it stops and punches.</summary>
+    /// <summary>The hold-down buttons of the chores, held while they show.</summary>
+    public List<Button> choreButtons = [];
+
+    /// <summary>Closest distance it walks up to an enemy before it stops and kicks.</summary>
     public float reach = 1.5f;
 
     /// <summary>Seconds it waits on the start panel before it clicks start.</summary>
     public float startDelay = 1f;
 
     private readonly List<HealthManager> _enemies = [];
+    private readonly List<DestTrigger> _stops = [];
     private float _clock;
     private bool _started;
     private int _frame;
     private bool _steering;
+    private Button? _holding;
 
     /// <summary>The enemy to go for: the nearest one still fighting.</summary>
     public HealthManager? Quarry()
@@ -48,17 +55,65 @@ public sealed class LevelAutopilot : Autopilot
         return best;
     }
 
+    /// <summary>The stop to walk to: the nearest one open.</summary>
+    public DestTrigger? NextStop()
+    {
+        DestTrigger? best = null;
+        float bestDistance = float.MaxValue;
+        foreach (DestTrigger stop in _stops)
+        {
+            if (stop.IsDestroyed || !stop.gameObject.activeInHierarchy)
+            {
+                continue;
+            }
+            float d = Vector3.Distance(stop.transform.position, player.transform.position);
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = stop;
+            }
+        }
+        return best;
+    }
+
     protected override void Update()
     {
-        if (!playing || _started)
+        if (!playing)
         {
             return;
         }
-        // Real time, so that a frozen start panel does not stall the wait.
-        _clock += Time.unscaledDeltaTime;
-        if (_clock >= startDelay && startButton.isActiveAndEnabled)
+        if (!_started)
         {
-            _started = startButton.Click();
+            // Real time, so that a frozen start panel does not stall the wait.
+            _clock += Time.unscaledDeltaTime;
+            if (_clock >= startDelay && startButton.isActiveAndEnabled)
+            {
+                _started = startButton.Click();
+            }
+            return;
+        }
+        Hold();
+    }
+
+    // A chore button is held from the moment it shows until it goes away with its finished chore.
+    private void Hold()
+    {
+        if (_holding is not null)
+        {
+            if (!_holding.isActiveAndEnabled)
+            {
+                _holding.Release();
+                _holding = null;
+            }
+            return;
+        }
+        foreach (Button button in choreButtons)
+        {
+            if (button.isActiveAndEnabled && button.Press())
+            {
+                _holding = button;
+                return;
+            }
         }
     }
 
@@ -70,8 +125,10 @@ public sealed class LevelAutopilot : Autopilot
         {
             Gather();
         }
-        HealthManager? quarry = playing && _started && player.isActiveAndEnabled ? Quarry() : null;
-        if (quarry is null)
+        bool free = playing && _started && _holding is null && player.isActiveAndEnabled;
+        HealthManager? quarry = free ? Quarry() : null;
+        DestTrigger? stop = free && quarry is null ? NextStop() : null;
+        if (quarry is null && stop is null)
         {
             if (_steering)
             {
@@ -81,17 +138,19 @@ public sealed class LevelAutopilot : Autopilot
             return;
         }
         _steering = true;
-        Vector3 toward = quarry.transform.position - player.transform.position;
+        Vector3 goal = quarry is not null ? quarry.transform.position : stop!.transform.position;
+        Vector3 toward = goal - player.transform.position;
         toward.Y = 0f;
         float bearing = MathF.Atan2(toward.X, toward.Z) * MathUtil.Rad2Deg;
         float turn = MathUtil.DeltaAngle(orbit.angleH, bearing);
         device.SetAxis("Mouse X", MathUtil.Clamp(turn / 20f, -1f, 1f));
         float distance = toward.Length();
         bool facing = MathF.Abs(turn) < 25f;
-        device.SetAxis("Vertical", facing && distance > reach ? 1f : 0f);
+        float stopAt = quarry is not null ? reach : 0.3f;
+        device.SetAxis("Vertical", facing && distance > stopAt ? 1f : 0f);
         // In reach it kicks, the harder blow: a tap every few frames, pressed one frame and released the next;
         // a tap while the last blow still plays is ignored, as a player's would be.
-        device.SetButton("Kick", facing && distance < reach + 0.8f && _frame % 8 == 0);
+        device.SetButton("Kick", quarry is not null && facing && distance < reach + 0.8f && _frame % 8 == 0);
     }
 
     protected override void ReleaseControls(InputSystem input)
@@ -101,7 +160,7 @@ public sealed class LevelAutopilot : Autopilot
         input.Device.SetButton("Kick", false);
     }
 
-    // Squads appear at set-up and on the way; a look every half second finds the new ones.
+    // Squads and stops appear on the way; a look every half second finds the new ones.
     private void Gather()
     {
         _enemies.Clear();
@@ -112,5 +171,7 @@ public sealed class LevelAutopilot : Autopilot
                 _enemies.Add(health);
             }
         }
+        _stops.Clear();
+        _stops.AddRange(gameObject.scene!.FindObjectsOfType<DestTrigger>());
     }
 }

@@ -28,6 +28,7 @@ internal sealed class PrisonHud
     public Button Kick { get; private set; } = null!;
     public Button SkipButton { get; private set; } = null!;
     public GameObject Fade { get; private set; } = null!;
+    public GameObject Black { get; private set; } = null!;
 
     public static PrisonHud Build(StorySceneShell shell)
     {
@@ -73,9 +74,18 @@ internal sealed class PrisonHud
         hud.SkipButton = UiBuilder.Button(root, "skipbtn", "SKIP", UiAnchor.BottomRight, new Vector2(-30f, -30f), new Vector2(180f, 64f), null, UiTheme.Neutral);
         UiBuilder.Hide(hud.SkipButton.gameObject);
 
-        Image fade = UiBuilder.Backdrop(root, "fadeimg", new Color(0f, 0f, 0f, 0.85f));
-        fade.raycastTarget = false;
-        hud.Fade = UiBuilder.Hide(fade.gameObject);
+        hud.Fade = Cover(root, "fadeimg", 1f);
+        hud.Black = Cover(root, "blckimg", 0.9f);
         return hud;
+    }
+
+    private static GameObject Cover(Transform root, string name, float darkest)
+    {
+        Image cover = UiBuilder.Backdrop(root, name, new Color(0f, 0f, 0f, 0f));
+        cover.raycastTarget = false;
+        FadeFlash flash = cover.gameObject.AddComponent<FadeFlash>();
+        flash.image = cover;
+        flash.darkest = darkest;
+        return UiBuilder.Hide(cover.gameObject);
     }
 }

@@ -164,6 +164,7 @@ internal sealed class PrisonMission
             squad.AddComponent<PoliceSquad>().officers = Squads[i];
             m.Enemies.Add(squad);
         }
+        ToiletLevel.Build(m, hud);
         Level7(scene, m, rig);
         return mission;
     }

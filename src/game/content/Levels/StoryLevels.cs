@@ -12,7 +12,7 @@ namespace Cellblock.Game.Content.Levels;
 public sealed class StoryLevels : IStorySceneContent
 {
     /// <summary>Whether level <paramref name="level"/> plays in the prison (otherwise in the test yard).</summary>
-    public static bool InPrison(int level) => level is 7 or 8 or 9 or 10;
+    public static bool InPrison(int level) => level is 2 or 7 or 8 or 9 or 10;
 
     public void Build(Scene scene, StorySceneShell shell)
     {
@@ -48,6 +48,8 @@ public sealed class StoryLevels : IStorySceneContent
         pilot.startButton = shell.StartButton;
         pilot.player = rig.Controller;
         pilot.orbit = rig.Orbit;
+        pilot.choreButtons.Add(hud.Toiletbtn);
+        pilot.choreButtons.Add(hud.Barbtn);
         mission.Controller.gameObject.SetActive(true);
     }
 
