@@ -37,8 +37,9 @@ internal static class LevelSelectionUi
         second.interactable = false;
         s.mbtn = second.gameObject;
 
-        // Over the button, not inside it, so the locked button's grey does not wash the marker out.
-        Image lockMark = UiBuilder.Panel(t, "modelock", UiAnchor.Center, new Vector2(230f, 20f), new Vector2(420f, 300f), new Color(0.06f, 0.07f, 0.09f, 0.92f), UiTheme.Corner);
+        // Over the button, not inside it, so the locked button's grey does not wash the marker out. Opaque: the
+        // card's own title and description would otherwise show through under the lock's texts.
+        Image lockMark = UiBuilder.Panel(t, "modelock", UiAnchor.Center, new Vector2(230f, 20f), new Vector2(420f, 300f), new Color(0.06f, 0.07f, 0.09f, 1f), UiTheme.Corner);
         UiBuilder.Icon(lockMark.transform, "Lock icon", UiIcons.Lock, UiAnchor.Center, new Vector2(0f, -40f), 96f, UiTheme.Gold);
         UiBuilder.Label(lockMark.transform, "Lock title", "ESCAPE", UiAnchor.Center, new Vector2(0f, 46f), new Vector2(380f, 44f), UiTheme.HeadingSize, color: UiTheme.TextDim).bold = true;
         UiBuilder.Label(lockMark.transform, "Lock text", "Complete story level 10 to unlock", UiAnchor.Center, new Vector2(0f, 96f), new Vector2(380f, 36f), UiTheme.SmallSize, color: UiTheme.Text);

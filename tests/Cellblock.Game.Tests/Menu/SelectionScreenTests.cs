@@ -182,4 +182,51 @@ public sealed class SelectionScreenTests
             Assert.Equal(["level_started_Mission_Selected__0", "level_started_Mode__back", "level_started_MainMenu__Back"], AnalyticsService.For(game.Engine).Events);
         }
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void No_text_of_the_mode_choice_shows_through_another_locked_or_open(int unlockmode)
+    {
+        (GameFixture game, MissionSelections screen) = Open(prefs => prefs.SetInt("Unlockmode", unlockmode));
+        using (game)
+        {
+            UiSystem ui = game.Scene.GetSystem<UiSystem>();
+            ui.Layout(1280, 720);
+            IReadOnlyList<UiElement> drawn = ui.Elements;
+            for (int later = 0; later < drawn.Count; later++)
+            {
+                for (int earlier = 0; earlier < later; earlier++)
+                {
+                    if (Shown(drawn[earlier]) && Shown(drawn[later]) && Overlap(drawn[earlier].ScreenRect, drawn[later].ScreenRect))
+                    {
+                        Assert.True(CoveredBetween(drawn, earlier, later),
+                            $"\"{Label(drawn[later])}\" is drawn over \"{Label(drawn[earlier])}\"");
+                    }
+                }
+            }
+        }
+    }
+
+    private static bool Shown(UiElement e) => e.Graphic is Text { text.Length: > 0 } t && t.color.a > 0f;
+
+    private static string Label(UiElement e) => ((Text)e.Graphic).text;
+
+    private static bool Overlap(Rect a, Rect b) => a.x < b.xMax && b.x < a.xMax && a.y < b.yMax && b.y < a.yMax;
+
+    /// <summary>Whether an opaque image drawn between the two hides the earlier text completely.</summary>
+    private static bool CoveredBetween(IReadOnlyList<UiElement> drawn, int earlier, int later)
+    {
+        Rect hidden = drawn[earlier].ScreenRect;
+        for (int k = earlier + 1; k < later; k++)
+        {
+            Rect r = drawn[k].ScreenRect;
+            if (drawn[k].Graphic is Image { texture: null, fillAmount: >= 1f } image && image.color.a >= 0.999f
+                && r.x <= hidden.x && r.y <= hidden.y && r.xMax >= hidden.xMax && r.yMax >= hidden.yMax)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
 }
