@@ -51,6 +51,46 @@ public sealed class LevelAutoplayTests
     }
 
     [Fact]
+    public void The_autopilot_sprays_the_wall_of_level_4_and_the_gate_opens_after_the_police_shout()
+    {
+        using GameFixture game = Start(4, 4);
+        Prisoner_MissionController mission = null!;
+        Assert.True(game.Until(() => (mission = Prisoner_MissionController.ins_MissionController) is not null && mission.Sprayboy.activeSelf, 20f),
+            "the spraying scene never opened");
+        Assert.False(mission.player.activeSelf);
+        Assert.True(game.Until(() => mission.policShout.activeSelf, 10f), "the police never shouted");
+        Assert.True(mission.wallsprite.activeSelf);
+        Assert.Equal(1f, mission.wallsprite.GetComponent<Cellblock.Platform.Rendering.SpriteRenderer>()!.color.a, 2);
+        Assert.False(mission.Sprayboy.activeSelf);
+        Assert.False(mission.cellgate.GetComponent<Cellblock.Platform.Animation.Animator>()!.enabled);
+
+        Assert.True(game.Until(() => GameDialogs.instance.successPanel.activeSelf, 8f), "the success dialog never showed");
+        Assert.True(mission.cellgate.GetComponent<Cellblock.Platform.Animation.Animator>()!.enabled);
+        Assert.Equal(700, game.Prefs.GetInt("coins"));
+        Assert.Equal(5, game.Prefs.GetInt("Tank1"));
+    }
+
+    [Theory]
+    [InlineData(5, 850)]
+    [InlineData(6, 1000)]
+    public void The_autopilot_plays_the_gym_stops_of_levels_5_and_6_to_the_success(int level, int reward)
+    {
+        using GameFixture game = Start(level, level);
+
+        Assert.True(game.Until(() => GameDialogs.instance.successPanel.activeSelf, 30f), "the success dialog never showed");
+        Prisoner_MissionController mission = Prisoner_MissionController.ins_MissionController;
+        Assert.True(mission.cellgate.GetComponent<Cellblock.Platform.Animation.Animator>()!.enabled);
+        if (level == 5)
+        {
+            // Both stops were held: the counter of gym talks moved once, and both smokers smoke.
+            Assert.Equal(1, mission.ciggerate);
+            Assert.All(mission.cigerateboy, s => Assert.True(s.GetComponent<Cellblock.Platform.Animation.Animator>()!.GetCurrentAnimatorStateInfo(0).IsName("Smoker")));
+        }
+        Assert.Equal(reward, game.Prefs.GetInt("coins"));
+        Assert.Equal(level + 1, game.Prefs.GetInt("Tank1"));
+    }
+
+    [Fact]
     public void Without_the_pilot_a_fight_level_waits_on_its_start_panel_and_nobody_wins_it()
     {
         using GameFixture game = Start(8, 8, autoplay: false);

@@ -8,7 +8,7 @@ namespace Cellblock.Game.Content.Levels;
 /// <summary>
 /// Plays a story level in the prison with the inputs a player would give: it clicks the start button, then,
 /// while an enemy stands it turns the view toward the nearest one, walks up to it and kicks until it falls;
-/// while a chore button shows it holds it down until the chore is done; otherwise it walks to the nearest open
+/// while a chore button shows it holds it down until the chore is done, and it clicks a stop's button when it shows; otherwise it walks to the nearest open
 /// stop. Runs with the "autoplay" setting, or when a test switches it on.
 /// </summary>
 public sealed class LevelAutopilot : Autopilot
@@ -19,6 +19,9 @@ public sealed class LevelAutopilot : Autopilot
 
     /// <summary>The hold-down buttons of the chores, held while they show.</summary>
     public List<Button> choreButtons = [];
+
+    /// <summary>The one-off buttons of the stops, clicked when they show.</summary>
+    public List<Button> actionButtons = [];
 
     /// <summary>Closest distance it walks up to an enemy before it stops and kicks.</summary>
     public float reach = 1.5f;
@@ -106,6 +109,13 @@ public sealed class LevelAutopilot : Autopilot
                 _holding = null;
             }
             return;
+        }
+        foreach (Button button in actionButtons)
+        {
+            if (button.isActiveAndEnabled && button.Click())
+            {
+                return;
+            }
         }
         foreach (Button button in choreButtons)
         {

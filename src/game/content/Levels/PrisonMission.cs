@@ -33,11 +33,15 @@ internal sealed class PrisonMission
 
     public Prisoner_MissionController Controller { get; }
 
+    /// <summary>The stops' one-off buttons (a cigarette handed over, a signal given).</summary>
+    public List<Button> ActionButtons { get; } = [];
+
     /// <summary>Start pose of each level: where the player stands and which way he looks.</summary>
     public static (Vector3 At, float Yaw) Start(int level) => level switch
     {
         0 => (PrisonMap.BusStop + new Vector3(1f, 0f, 1f), 0f),
-        1 or 4 or 5 or 6 => (PrisonMap.CellCorridor + new Vector3(0f, 0f, -2f), 0f),
+        1 => (PrisonMap.CellCorridor + new Vector3(0f, 0f, -2f), 0f),
+        4 or 5 or 6 => (GymLevels.Approach, 0f),
         2 => (PrisonMap.ToiletRoom + new Vector3(0f, 0f, -6f), 0f),
         3 => (PrisonMap.PlayerCell + new Vector3(0f, 0f, -1f), 180f),
         _ => (PrisonMap.YardCentre + new Vector3(0f, 0f, -9f), 0f),
@@ -165,6 +169,7 @@ internal sealed class PrisonMission
             m.Enemies.Add(squad);
         }
         ToiletLevel.Build(m, hud);
+        mission.ActionButtons.AddRange(GymLevels.Build(m, hud, shell.Hud.transform));
         Level7(scene, m, rig);
         return mission;
     }
@@ -211,21 +216,24 @@ internal sealed class PrisonMission
     {
         GameObject marker = Hidden($"TaskHighlight {index}", parent);
         marker.transform.position = MarkerPlace(index);
-        GameObject column = PrisonMap.Piece(marker.transform, "Beacon", marker.transform.position + new Vector3(0f, 2f, 0f), new Vector3(0.9f, 4f, 0.9f), PrisonMaterials.Goal, PrimitiveShape.Cylinder);
+        GameObject column = PrisonMap.Piece(marker.transform, "Beacon", marker.transform.position + new Vector3(0f, 2f, 0f), new Vector3(0.6f, 4f, 0.6f), PrisonMaterials.Goal, PrimitiveShape.Cylinder);
         column.GetComponent<MeshRenderer>()!.castShadows = false;
         return marker;
     }
 
     private static Vector3 MarkerPlace(int index) => index switch
     {
-        1 or 2 => PrisonMap.ShowerRoom,
+        1 or 2 => Door(PrisonMap.ShowerRoom),
         3 => PrisonMap.YardCentre,
-        4 => PrisonMap.ToiletRoom,
-        5 or 13 => PrisonMap.Cafeteria,
-        7 => PrisonMap.Gym,
-        12 => PrisonMap.PlayerCell,
+        4 => Door(PrisonMap.ToiletRoom),
+        5 or 13 => Door(PrisonMap.Cafeteria),
+        7 => Door(PrisonMap.Gym),
+        12 => Door(PrisonMap.PlayerCell),
         _ => PrisonMap.Gate,
     };
+
+    // Markers stand before a room's door, where the way in is.
+    private static Vector3 Door(Vector3 room) => new(room.X, 0f, 3.2f);
 
     private static void Solid(GameObject block) => PrisonMap.Solid(block);
 }
