@@ -11,10 +11,6 @@ namespace Cellblock.Platform.Raylib;
 /// </summary>
 public sealed class RaylibBackend : IPlatformBackend
 {
-    /// <summary>A new window waits this long after the previous one closed (see <see cref="X11Probe"/>).</summary>
-    private static readonly TimeSpan ReopenDelay = TimeSpan.FromMilliseconds(200);
-    private static long _lastClosed;
-
     private readonly WindowSettings _settings;
     private readonly Stopwatch _clock = new();
     private SceneRenderer? _sceneRenderer;
@@ -57,11 +53,7 @@ public sealed class RaylibBackend : IPlatformBackend
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         int width = Math.Clamp(_settings.Width, 160, 16384);
         int height = Math.Clamp(_settings.Height, 120, 16384);
-        long closed = Interlocked.Read(ref _lastClosed);
-        if (closed != 0 && Stopwatch.GetElapsedTime(closed) is var since && since < ReopenDelay)
-        {
-            Thread.Sleep(ReopenDelay - since);
-        }
+        WindowSpacing.WaitBeforeOpening();
         Raylib_cs.Raylib.InitWindow(width, height, _settings.Title);
         if (!Raylib_cs.Raylib.IsWindowReady())
         {
@@ -201,7 +193,7 @@ public sealed class RaylibBackend : IPlatformBackend
         _sceneRenderer?.Dispose();
         _sceneRenderer = null;
         Raylib_cs.Raylib.CloseWindow();
-        Interlocked.Exchange(ref _lastClosed, Stopwatch.GetTimestamp());
+        WindowSpacing.MarkClosed();
         _windowOpen = false;
     }
 }

@@ -2,14 +2,14 @@ using System.Diagnostics;
 
 namespace Cellblock.Platform.Raylib.Tests.App;
 
-/// <summary>Runs the game's executable (copied beside the tests) as a child process.</summary>
+/// <summary>Runs the game's executable (copied beside the tests), or another assembly beside them, as a child process.</summary>
 internal static class AppProcess
 {
     public sealed record Result(int ExitCode, string Output, string Error);
 
-    public static Result Run(IEnumerable<string> args, IDictionary<string, string?>? environment = null, int timeoutSeconds = 120)
+    public static Result Run(IEnumerable<string> args, IDictionary<string, string?>? environment = null, int timeoutSeconds = 120, string assembly = "Cellblock.dll")
     {
-        string app = Path.Combine(AppContext.BaseDirectory, "Cellblock.dll");
+        string app = Path.Combine(AppContext.BaseDirectory, assembly);
         var start = new ProcessStartInfo(DotnetHost())
         {
             RedirectStandardOutput = true,

@@ -17,17 +17,18 @@ public sealed class OffscreenWindow : IDisposable
 
     public static OffscreenWindow Open()
     {
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        // The backend's own check: raylib crashes instead of failing when the display cannot be reached.
+        if (Display.WhyUnavailable() is { } why)
         {
-            Assert.Skip("No display: DISPLAY is unset (run the tests under xvfb-run).");
+            Assert.Skip($"Window test skipped: {why}");
         }
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.HiddenWindow);
+        WindowSpacing.WaitBeforeOpening();
         InitWindow(320, 180, "Cellblock UI test");
         if (!IsWindowReady())
         {
-            Assert.Skip("The window could not be opened (no display or no OpenGL 3.3).");
+            Assert.Skip("Window test skipped: the window could not be opened (no display or no OpenGL 3.3).");
         }
         return new OffscreenWindow();
     }
@@ -57,5 +58,9 @@ public sealed class OffscreenWindow : IDisposable
         }
     }
 
-    public void Dispose() => CloseWindow();
+    public void Dispose()
+    {
+        CloseWindow();
+        WindowSpacing.MarkClosed();
+    }
 }
