@@ -141,6 +141,29 @@ public sealed class LevelAutoplayTests
     }
 
     [Fact]
+    public void The_autopilot_arrives_by_bus_in_level_0_hears_the_officer_changes_and_sleeps_in_the_cell()
+    {
+        using GameFixture game = Start(0, 0);
+        Prisoner_MissionController mission = null!;
+        Assert.True(game.Until(() => (mission = Prisoner_MissionController.ins_MissionController) is not null && mission.demoprisonout.activeSelf, 5f),
+            "the bus ride never started");
+        Assert.False(mission.player.activeSelf);
+        Assert.Equal(Cellblock.Game.Content.Characters.CharacterMaterials.OldBody.color, mission.MainBody.color);
+
+        Assert.True(game.Until(() => mission.player.activeSelf, 12f), "the bus never dropped the player");
+        Assert.True(mission.demostandbus.activeSelf);
+        Assert.False(mission.Demo1.activeSelf);
+        Assert.True(game.Until(() => game.Scene.Find("Page 5") is not null, 25f), "the officer never reached his last page");
+        Assert.True(game.Until(() => mission.MainBody.color == mission.NewBody.color, 25f), "the prison clothes never came");
+        Assert.False(GameDialogs.instance.successPanel.activeSelf);
+
+        Assert.True(game.Until(() => GameDialogs.instance.successPanel.activeSelf, 25f), "the success dialog never showed");
+        Assert.True(mission.cellgate.GetComponent<Cellblock.Platform.Animation.Animator>()!.enabled);
+        Assert.Equal(100, game.Prefs.GetInt("coins"));
+        Assert.Equal(1, game.Prefs.GetInt("Tank1"));
+    }
+
+    [Fact]
     public void Without_the_pilot_a_fight_level_waits_on_its_start_panel_and_nobody_wins_it()
     {
         using GameFixture game = Start(8, 8, autoplay: false);

@@ -51,6 +51,11 @@ internal static class BlockLevels
         Transform stops = m.LevelDestination[1].transform;
         Button undress = Action(hudRoot, "Undress button", "UNDRESS");
         Button dress = Action(hudRoot, "Dress button", "GET DRESSED");
+        foreach (Button oneOff in (ReadOnlySpan<Button>)[undress, dress])
+        {
+            GameObject go = oneOff.gameObject;
+            oneOff.onClick.AddListener(() => go.SetActive(false));
+        }
         DestTrigger stop = LevelStops.Stop("Clothes stop", "Clothes", ClothesStop, stops, m, hud, active: true);
         stop.ForBath = true;
         stop.MsgPanel = undress.gameObject;
@@ -86,7 +91,7 @@ internal static class BlockLevels
         stop.bathbnt = eat.gameObject;
         // Eating is two clothes-change steps: the first sits the lunch figure down, the second gets the player up.
         int steps = 0;
-        Text label = eat.GetComponentInChildren<Text>()!;
+        Text label = eat.GetComponentInChildren<Text>(includeInactive: true)!;
         eat.onClick.AddListener(() =>
         {
             m.ChangeClothes();

@@ -116,7 +116,7 @@ public sealed class LevelAutopilot : Autopilot
         foreach (Button button in actionButtons)
         {
             // A button that stays for a second step gets its second click once the first step has played.
-            if (button.isActiveAndEnabled && (button != _clicked || _sinceClick > 3f) && button.Click())
+            if (button.isActiveAndEnabled && (button != _clicked || _sinceClick > 1.2f) && button.Click())
             {
                 _clicked = button;
                 _sinceClick = 0f;
@@ -141,7 +141,8 @@ public sealed class LevelAutopilot : Autopilot
         {
             Gather();
         }
-        bool free = playing && _started && _holding is null && player.isActiveAndEnabled;
+        // While a stop's button shows, the player reads and clicks, he does not walk on.
+        bool free = playing && _started && _holding is null && player.isActiveAndEnabled && !AnyButtonShows();
         HealthManager? quarry = free ? Quarry() : null;
         DestTrigger? stop = free && quarry is null ? NextStop() : null;
         if (quarry is null && stop is null)
@@ -164,6 +165,8 @@ public sealed class LevelAutopilot : Autopilot
         bool facing = MathF.Abs(turn) < 25f;
         float stopAt = quarry is not null ? reach : 0.3f;
         device.SetAxis("Vertical", facing && distance > stopAt ? 1f : 0f);
+        // Between stops it runs, as a player in a hurry would.
+        device.SetButton("Sprint", quarry is null && facing && distance > 3f);
         // In reach it kicks, the harder blow: a tap every few frames, pressed one frame and released the next;
         // a tap while the last blow still plays is ignored, as a player's would be.
         device.SetButton("Kick", quarry is not null && facing && distance < reach + 0.8f && _frame % 8 == 0);
@@ -174,6 +177,19 @@ public sealed class LevelAutopilot : Autopilot
         input.Device.SetAxis("Mouse X", 0f);
         input.Device.SetAxis("Vertical", 0f);
         input.Device.SetButton("Kick", false);
+        input.Device.SetButton("Sprint", false);
+    }
+
+    private bool AnyButtonShows()
+    {
+        foreach (Button button in actionButtons)
+        {
+            if (button.isActiveAndEnabled)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     // Squads and stops appear on the way; a look every half second finds the new ones.

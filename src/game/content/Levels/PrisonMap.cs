@@ -143,7 +143,7 @@ internal static class PrisonMap
             }
         }
         InnerWall(root, "Cell wall", new Vector3(5.9f, 0f, 17f), new Vector3(0.2f, WallHeight, 9.4f));
-        Lamp(root, new Vector3(1f, 0f, 6f));
+        Lamp(root, new Vector3(3.2f, 0f, 6f));
     }
 
     /// <summary>Where the player's cell gate hangs, closed.</summary>

@@ -39,7 +39,7 @@ internal sealed class PrisonMission
     /// <summary>Start pose of each level: where the player stands and which way he looks.</summary>
     public static (Vector3 At, float Yaw) Start(int level) => level switch
     {
-        0 => (PrisonMap.BusStop + new Vector3(1f, 0f, 1f), 0f),
+        0 => (PrisonMap.BusStop + new Vector3(1f, 0f, 1f), 40f),
         1 => (BlockLevels.ShowerApproach, 0f),
         4 or 5 or 6 => (GymLevels.Approach, 0f),
         2 => (PrisonMap.ToiletRoom + new Vector3(0f, 0f, -6f), 0f),
@@ -95,6 +95,8 @@ internal sealed class PrisonMission
         m.bustour.SetActive(true);
         m.demostandbus = Hidden("demostandbus", content);
         m.playerSideCam = Hidden("playerSideCam", content);
+        m.playerSideCam.AddComponent<Camera>().fieldOfView = 50f;
+        m.playerSideCam.AddComponent<SideView>().target = rig.Player.transform;
         m.bathcam = Hidden("bathcam", content);
         m.policShout = Hidden("policShout", content);
         m.toiletman1 = Hidden("toiletman1", content);
@@ -130,7 +132,7 @@ internal sealed class PrisonMission
         m.wallsprite.transform.position = PrisonMap.Gym + new Vector3(0f, 1.6f, -4.6f);
         m.wallsprite.AddComponent<SpriteRenderer>().color = new Color(0.9f, 0.2f, 0.2f, 0f);
         m.cellgate = PrisonMap.Piece(content, "cellgate", PrisonMap.CellGate, new Vector3(3.1f, 3f, 0.08f), PrisonMaterials.Bars);
-        PrisonMap.Solid(m.cellgate);
+        // The gate is only seen: a closed one would keep the new prisoner out of his cell.
         Animator gate = m.cellgate.AddComponent<Animator>();
         gate.runtimeAnimatorController = PropClips.OpeningGate(2.9f);
         gate.enabled = false;
@@ -169,6 +171,7 @@ internal sealed class PrisonMission
         ToiletLevel.Build(m, hud);
         mission.ActionButtons.AddRange(GymLevels.Build(m, hud, shell.Hud.transform));
         mission.ActionButtons.AddRange(BlockLevels.Build(scene, m, hud, shell.Hud.transform, rig));
+        mission.ActionButtons.AddRange(ArrivalLevel.Build(m, hud, shell.Hud.transform));
         Level7(scene, m, rig);
         return mission;
     }
