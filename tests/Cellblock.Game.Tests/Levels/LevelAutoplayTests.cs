@@ -91,6 +91,56 @@ public sealed class LevelAutoplayTests
     }
 
     [Fact]
+    public void The_autopilot_showers_in_level_1_then_dresses_and_beats_the_prisoner_by_the_door()
+    {
+        using GameFixture game = Start(1, 1);
+        Prisoner_MissionController mission = null!;
+        Assert.True(game.Until(() => (mission = Prisoner_MissionController.ins_MissionController) is not null && mission.BathingPlayer.activeSelf, 20f),
+            "the shower never started");
+        Assert.False(mission.player.activeSelf);
+        Assert.True(game.Until(() => mission.level2fighter.activeSelf, 15f), "the fighter never came");
+        Assert.True(mission.player.activeSelf);
+        Assert.False(mission.BathingPlayer.activeSelf);
+        Assert.Equal(1f, mission.BathBar.GetComponent<Cellblock.Platform.UI.Image>()!.fillAmount, 3);
+        Assert.False(GameDialogs.instance.successPanel.activeSelf);
+
+        Assert.True(game.Until(() => GameDialogs.instance.successPanel.activeSelf, 20f), "the success dialog never showed");
+        Assert.Equal(250, game.Prefs.GetInt("coins"));
+        Assert.Equal(2, game.Prefs.GetInt("Tank1"));
+    }
+
+    [Fact]
+    public void The_autopilot_eats_lunch_in_level_3_and_both_prisoners_must_fall_for_the_success()
+    {
+        using GameFixture game = Start(3, 3);
+        Prisoner_MissionController mission = null!;
+        Assert.True(game.Until(() => (mission = Prisoner_MissionController.ins_MissionController) is not null && mission.LunchPlayer.activeSelf, 20f),
+            "lunch never started");
+        Assert.False(mission.player.activeSelf);
+        Assert.True(game.Until(() => mission.level2fighter.activeSelf, 15f), "the fighters never came");
+        Assert.True(mission.player.activeSelf);
+        Assert.True(game.Until(() => CountStanding(game) == 1, 20f), "the first fighter never fell");
+        Assert.False(GameDialogs.instance.successPanel.activeSelf);
+
+        Assert.True(game.Until(() => GameDialogs.instance.successPanel.activeSelf, 20f), "the success dialog never showed");
+        Assert.Equal(550, game.Prefs.GetInt("coins"));
+        Assert.Equal(4, game.Prefs.GetInt("Tank1"));
+    }
+
+    private static int CountStanding(GameFixture game)
+    {
+        int n = 0;
+        foreach (var enemy in game.Scene.FindObjectsWithTag("Enemy"))
+        {
+            if (enemy.GetComponent<Cellblock.Game.Combat.FightingPed>() is { dead: false })
+            {
+                n++;
+            }
+        }
+        return n;
+    }
+
+    [Fact]
     public void Without_the_pilot_a_fight_level_waits_on_its_start_panel_and_nobody_wins_it()
     {
         using GameFixture game = Start(8, 8, autoplay: false);

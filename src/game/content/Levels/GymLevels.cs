@@ -3,6 +3,7 @@ using Cellblock.Game.Content.Stage;
 using Cellblock.Game.Content.Ui;
 using Cellblock.Game.Mission;
 using Cellblock.Game.Objectives;
+using Cellblock.Game.State;
 
 namespace Cellblock.Game.Content.Levels;
 
@@ -49,9 +50,12 @@ internal static class GymLevels
         DestTrigger stop = LevelStops.Stop("Spray stop", "Gym", SprayStop, stops, m, hud, active: true);
         stop.last = true;
         stop.Nextdest = LevelStops.View("Spray view", PrisonMap.Gym + new Vector3(-2.5f, 2.2f, -3f), wall + new Vector3(-1f, -0.5f, 0f), scenes);
-        Button spray = hud.Barbtn;
-        spray.onPress.AddListener(m.Sprayon);
-        spray.onRelease.AddListener(m.Sprayoff);
+        // The hold button serves the shower too; it sprays only in this level.
+        if (GlobalScripts.CurrLevelIndex == 4)
+        {
+            hud.Barbtn.onPress.AddListener(m.Sprayon);
+            hud.Barbtn.onRelease.AddListener(m.Sprayoff);
+        }
     }
 
     private static Button Smokers(Prisoner_MissionController m, PrisonHud hud, Transform hudRoot)

@@ -36,6 +36,8 @@ public sealed class LevelAutopilot : Autopilot
     private int _frame;
     private bool _steering;
     private Button? _holding;
+    private Button? _clicked;
+    private float _sinceClick;
 
     /// <summary>The enemy to go for: the nearest one still fighting.</summary>
     public HealthManager? Quarry()
@@ -110,10 +112,14 @@ public sealed class LevelAutopilot : Autopilot
             }
             return;
         }
+        _sinceClick += Time.unscaledDeltaTime;
         foreach (Button button in actionButtons)
         {
-            if (button.isActiveAndEnabled && button.Click())
+            // A button that stays for a second step gets its second click once the first step has played.
+            if (button.isActiveAndEnabled && (button != _clicked || _sinceClick > 3f) && button.Click())
             {
+                _clicked = button;
+                _sinceClick = 0f;
                 return;
             }
         }

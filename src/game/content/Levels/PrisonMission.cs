@@ -40,10 +40,10 @@ internal sealed class PrisonMission
     public static (Vector3 At, float Yaw) Start(int level) => level switch
     {
         0 => (PrisonMap.BusStop + new Vector3(1f, 0f, 1f), 0f),
-        1 => (PrisonMap.CellCorridor + new Vector3(0f, 0f, -2f), 0f),
+        1 => (BlockLevels.ShowerApproach, 0f),
         4 or 5 or 6 => (GymLevels.Approach, 0f),
         2 => (PrisonMap.ToiletRoom + new Vector3(0f, 0f, -6f), 0f),
-        3 => (PrisonMap.PlayerCell + new Vector3(0f, 0f, -1f), 180f),
+        3 => (BlockLevels.CafeteriaApproach, 0f),
         _ => (PrisonMap.YardCentre + new Vector3(0f, 0f, -9f), 0f),
     };
 
@@ -125,8 +125,6 @@ internal sealed class PrisonMission
             Figure("Smoker 1", CharacterLooks.Inmates[3], PrisonMap.Gym + new Vector3(1.5f, 0f, -1f), 270f, m.levels[5].transform, true),
             Figure("Smoker 2", CharacterLooks.Inmates[0], PrisonMap.Gym + new Vector3(1.5f, 0f, 0.5f), 270f, m.levels[5].transform, true),
         ];
-        EnemyRig fighter = EnemyRig.Build(scene, "level2fighter", PrisonMap.ShowerRoom + new Vector3(0f, 0f, -3f), 180f, police: false, variant: 2, hp: 40, damage: 6, rig.Player.transform);
-        m.level2fighter = fighter.Root;
 
         m.wallsprite = Hidden("wallsprite", content);
         m.wallsprite.transform.position = PrisonMap.Gym + new Vector3(0f, 1.6f, -4.6f);
@@ -170,6 +168,7 @@ internal sealed class PrisonMission
         }
         ToiletLevel.Build(m, hud);
         mission.ActionButtons.AddRange(GymLevels.Build(m, hud, shell.Hud.transform));
+        mission.ActionButtons.AddRange(BlockLevels.Build(scene, m, hud, shell.Hud.transform, rig));
         Level7(scene, m, rig);
         return mission;
     }

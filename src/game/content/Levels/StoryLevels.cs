@@ -12,7 +12,7 @@ namespace Cellblock.Game.Content.Levels;
 public sealed class StoryLevels : IStorySceneContent
 {
     /// <summary>Whether level <paramref name="level"/> plays in the prison (otherwise in the test yard).</summary>
-    public static bool InPrison(int level) => level is 2 or 4 or 5 or 6 or 7 or 8 or 9 or 10;
+    public static bool InPrison(int level) => level is >= 1 and <= 10;
 
     public void Build(Scene scene, StorySceneShell shell)
     {
