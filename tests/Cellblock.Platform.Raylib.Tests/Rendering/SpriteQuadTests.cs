@@ -8,11 +8,12 @@ public sealed class SpriteQuadTests
 {
     public static TheoryData<float, Vector3, Vector3> Poses => new()
     {
-        // yaw, expected top-left, expected bottom-right (a 2 x 1 sprite at (0, 1, 5))
-        { 0f, new Vector3(-1f, 1.5f, 5f), new Vector3(1f, 0.5f, 5f) },
-        // Turned to face +X: its right side points to -Z.
-        { 90f, new Vector3(0f, 1.5f, 6f), new Vector3(0f, 0.5f, 4f) },
-        { 180f, new Vector3(1f, 1.5f, 5f), new Vector3(-1f, 0.5f, 5f) },
+        // yaw, expected top-left, expected bottom-right as seen from in front (a 2 x 1 sprite at (0, 1, 5))
+        // Facing +Z: a viewer on that side looks toward -Z and has -X on the right.
+        { 0f, new Vector3(1f, 1.5f, 5f), new Vector3(-1f, 0.5f, 5f) },
+        // Facing +X: a viewer there looks toward -X and has +Z on the right.
+        { 90f, new Vector3(0f, 1.5f, 4f), new Vector3(0f, 0.5f, 6f) },
+        { 180f, new Vector3(-1f, 1.5f, 5f), new Vector3(1f, 0.5f, 5f) },
     };
 
     [Theory]
@@ -40,8 +41,8 @@ public sealed class SpriteQuadTests
 
         SpriteQuad.Corners(Matrix4x4.CreateScale(3f, 2f, 1f), Vector2.One, corners);
 
-        Assert.Equal(new Vector3(-1.5f, 1f, 0f), corners[0], new Vector3Comparer(1e-4f));
-        Assert.Equal(new Vector3(1.5f, -1f, 0f), corners[2], new Vector3Comparer(1e-4f));
+        Assert.Equal(new Vector3(1.5f, 1f, 0f), corners[0], new Vector3Comparer(1e-4f));
+        Assert.Equal(new Vector3(-1.5f, -1f, 0f), corners[2], new Vector3Comparer(1e-4f));
     }
 
     [Theory]

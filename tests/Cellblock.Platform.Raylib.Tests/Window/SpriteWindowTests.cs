@@ -7,7 +7,7 @@ namespace Cellblock.Platform.Raylib.Tests.Window;
 
 /// <summary>
 /// A 2 m square sprite 5 m ahead of a camera on black, drawn by the real backend. The sprite's picture, when it has
-/// one, is green on its left half and blue on its right.
+/// one, is green on its left half and blue on its right. Turned 180 degrees, the sprite faces the camera.
 /// </summary>
 [Collection(Ui.UiWindowCollection.Name)]
 public sealed class SpriteWindowTests : IDisposable
@@ -46,9 +46,9 @@ public sealed class SpriteWindowTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0f, true)]
-    [InlineData(180f, false)]
-    public void The_picture_reads_unmirrored_along_the_objects_forward_and_shows_from_behind_too(float yaw, bool greenOnLeft)
+    [InlineData(180f, true)]
+    [InlineData(0f, false)]
+    public void The_picture_reads_the_right_way_round_from_in_front_and_mirrored_from_behind(float yaw, bool greenOnLeft)
     {
         PngImage image = Render(sprite =>
         {
@@ -72,6 +72,7 @@ public sealed class SpriteWindowTests : IDisposable
         PngImage image = Render(sprite =>
         {
             sprite.sprite = HalfAndHalf();
+            sprite.transform.rotation = Rotation.Euler(0f, 180f, 0f);
             sprite.color = new Color(1f, 0.5f, 1f);
         });
 
