@@ -149,6 +149,7 @@ public sealed class LevelAutoplayTests
             "the bus ride never started");
         Assert.False(mission.player.activeSelf);
         Assert.Equal(Cellblock.Game.Content.Characters.CharacterMaterials.OldBody.color, mission.MainBody.color);
+        Assert.Equal(Cellblock.Game.Content.Levels.PrisonHud.ArrivalStatement, mission.missionstatement.text);
 
         Assert.True(game.Until(() => mission.player.activeSelf, 12f), "the bus never dropped the player");
         Assert.True(mission.demostandbus.activeSelf);
@@ -163,22 +164,76 @@ public sealed class LevelAutoplayTests
         Assert.Equal(1, game.Prefs.GetInt("Tank1"));
     }
 
-    [Fact]
-    public void Without_the_pilot_a_fight_level_waits_on_its_start_panel_and_nobody_wins_it()
+    [Theory]
+    [InlineData(7, 3)]
+    [InlineData(8, 4)]
+    [InlineData(9, 4)]
+    [InlineData(10, 5)]
+    public void Without_the_pilot_a_fight_level_waits_on_its_start_panel_with_its_officers_fielded(int level, int officers)
     {
-        using GameFixture game = Start(8, 8, autoplay: false);
+        using GameFixture game = Start(level, level, autoplay: false);
 
         game.Seconds(6f);
         Assert.False(GameDialogs.instance.successPanel.activeSelf);
         Assert.NotNull(game.Scene.Find("Start panel"));
-        Assert.Equal(4, game.Scene.FindObjectsWithTag("Enemy").Length);
+        Assert.Equal(officers, game.Scene.FindObjectsWithTag("Enemy").Length);
     }
 
-    private static GameFixture Start(int level, int frontier, bool autoplay = true)
+    [Theory]
+    [MemberData(nameof(AllLevels))]
+    public void Every_level_builds_in_the_prison_cleanly_and_starts_the_player_at_its_pose(int level)
+    {
+        var errors = new List<string>();
+        using GameFixture game = Start(level, level, autoplay: false, errors);
+        game.Frames(2);
+
+        Prisoner_MissionController mission = Prisoner_MissionController.ins_MissionController;
+        Assert.NotNull(game.Scene.Find("Prison"));
+        Assert.Null(game.Scene.Find("Test yard"));
+        Assert.Empty(errors);
+        (System.Numerics.Vector3 at, _) = Cellblock.Game.Content.Levels.PrisonMission.Start(level);
+        Assert.Equal(at, mission.playerpos[level].position);
+        if (level != 0)
+        {
+            // Two frames of physics settle the body on the ground.
+            Assert.True(System.Numerics.Vector3.Distance(at, mission.player.transform.position) < 0.05f);
+        }
+        // A story level has one content root and one root of stops per level; only this level's are on.
+        for (int i = 0; i < StoryLevelCount; i++)
+        {
+            bool mine = i == level && level <= 7;
+            Assert.Equal(mine, mission.levels[i].activeSelf);
+            Assert.Equal(mine, mission.LevelDestination[i].activeSelf);
+        }
+    }
+
+    private const int StoryLevelCount = 11;
+
+    public static TheoryData<int> AllLevels()
+    {
+        var data = new TheoryData<int>();
+        for (int i = 0; i < StoryLevelCount; i++)
+        {
+            data.Add(i);
+        }
+        return data;
+    }
+
+    private static GameFixture Start(int level, int frontier, bool autoplay = true, List<string>? errors = null)
     {
         GlobalScripts.CurrLevelIndex = level;
         Prisoner_MissionController.ins_MissionController = null!;
         var game = new GameFixture();
+        if (errors is not null)
+        {
+            game.Engine.Log.LineWritten += (kind, line) =>
+            {
+                if (kind == Cellblock.Platform.LogLevel.Error)
+                {
+                    errors.Add(line);
+                }
+            };
+        }
         game.Prefs.SetInt("MyMode", 0);
         game.Prefs.SetInt("Tank1", frontier);
         if (autoplay)

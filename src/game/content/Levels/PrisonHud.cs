@@ -11,6 +11,8 @@ namespace Cellblock.Game.Content.Levels;
 /// </summary>
 internal sealed class PrisonHud
 {
+    public const string ArrivalStatement = "Report to the officer at the gate, pick up your clothes and go to your cell.";
+
     private PrisonHud()
     {
     }
@@ -48,10 +50,11 @@ internal sealed class PrisonHud
         Image objective = UiBuilder.Panel(root, "Objective", UiAnchor.TopLeft, new Vector2(24f, 92f), new Vector2(440f, 96f), UiTheme.Backdrop);
         objective.raycastTarget = false;
         UiBuilder.Label(objective.transform, "Objective title", "OBJECTIVE", UiAnchor.TopLeft, new Vector2(14f, 6f), new Vector2(400f, 28f), UiTheme.SmallSize, TextAlignment.MiddleLeft, UiTheme.Gold);
-        hud.Statement = UiBuilder.Label(objective.transform, "missionstatement", "", UiAnchor.TopLeft, new Vector2(14f, 34f), new Vector2(416f, 58f), UiTheme.SmallSize, TextAlignment.UpperLeft);
+        // Level 0 keeps the statement the scene holds; the other levels write their own.
+        hud.Statement = UiBuilder.Label(objective.transform, "missionstatement", ArrivalStatement, UiAnchor.TopLeft, new Vector2(14f, 34f), new Vector2(416f, 58f), UiTheme.SmallSize, TextAlignment.UpperLeft);
         hud.Objective = UiBuilder.Hide(objective.gameObject);
 
-        Image map = UiBuilder.Panel(root, "Map", UiAnchor.BottomLeft, new Vector2(24f, -90f), new Vector2(150f, 150f), UiTheme.Backdrop, 75f);
+        Image map = UiBuilder.Panel(root, "Map", UiAnchor.TopRight, new Vector2(-24f, 120f), new Vector2(150f, 150f), UiTheme.Backdrop, 75f);
         map.raycastTarget = false;
         UiBuilder.Label(map.transform, "Map north", "N", UiAnchor.Top, new Vector2(0f, 6f), new Vector2(40f, 30f), UiTheme.SmallSize, color: UiTheme.Gold);
         hud.Map = UiBuilder.Hide(map.gameObject);
