@@ -23,6 +23,9 @@ internal static class ToiletLevel
         {
             stop.bathbnt = m.toiltbtn;
         }
+        // The toilet figures wait on their knees by the bowls.
+        m.Toiletboy.GetComponent<Animator>()!.Play("idleknee");
+        m.Toiletboy1.GetComponent<Animator>()!.Play("idleknee");
         Button scrub = hud.Toiletbtn;
         scrub.onPress.AddListener(m.ToiletWash);
         scrub.onRelease.AddListener(m.ToiletWashoff);
