@@ -1,6 +1,7 @@
 using Cellblock.Game.Flow;
 using Cellblock.Game.Mission;
 using Cellblock.Game.State;
+using Cellblock.Platform.UI;
 using Xunit;
 
 namespace Cellblock.Game.Tests.Levels;
@@ -177,6 +178,20 @@ public sealed class LevelAutoplayTests
         Assert.False(GameDialogs.instance.successPanel.activeSelf);
         Assert.NotNull(game.Scene.Find("Start panel"));
         Assert.Equal(officers, game.Scene.FindObjectsWithTag("Enemy").Length);
+    }
+
+    [Fact]
+    public void A_player_who_only_stands_there_is_beaten_by_the_squad_and_fails_level_10()
+    {
+        using GameFixture game = Start(10, 10, autoplay: false);
+        game.Frames(2);
+        Assert.True(game.Scene.Find("PlayButton")!.GetComponent<Button>()!.Click());
+        Prisoner_MissionController mission = Prisoner_MissionController.ins_MissionController;
+        Assert.Equal(250, mission.player.GetComponent<Cellblock.Game.Combat.HealthManager>()!.HP);
+
+        Assert.True(game.Until(() => GameDialogs.instance.failedPanel.activeSelf, 80f), "the failed dialog never showed");
+        Assert.False(GameDialogs.instance.successPanel.activeSelf);
+        Assert.Equal(10, game.Prefs.GetInt("Tank1"));
     }
 
     [Theory]

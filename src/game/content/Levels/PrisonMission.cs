@@ -165,7 +165,9 @@ internal sealed class PrisonMission
         for (int i = 0; i < 3; i++)
         {
             GameObject squad = GameObject.CreateTemplate($"Police squad {i + 8}");
-            squad.AddComponent<PoliceSquad>().officers = Squads[i];
+            PoliceSquad officers = squad.AddComponent<PoliceSquad>();
+            officers.officers = Squads[i];
+            officers.player = rig.Player.transform;
             m.Enemies.Add(squad);
         }
         ToiletLevel.Build(m, hud);

@@ -27,6 +27,11 @@ public sealed class StoryLevels : IStorySceneContent
         PrisonHud hud = PrisonHud.Build(shell);
         // Keyboard and mouse drive the player on the desktop; the on-screen kit stays for the pointer.
         PlayerRig rig = PlayerRig.Build(scene, PrisonMap.YardCentre + new Vector3(0f, 0f, -9f), 0f, hud.Player, touch: false);
+        if (level is 8 or 9 or 10)
+        {
+            // The police squads of these levels find the player by this name.
+            rig.Player.name = "hulkplayer";
+        }
         rig.Camera.GetComponent<Camera>()!.backgroundColor = shell.MainCamera.backgroundColor;
         // The follow camera draws the level; the shell's camera only stood in until there was one.
         shell.MainCamera.gameObject.tag = "Untagged";
