@@ -67,7 +67,16 @@ public sealed class BasicBehaviour : Behaviour
             sprint = Input.GetButton("Sprint");
             if (IsInState("Idle") && Input.GetButtonDown("Kick"))
             {
-                anim.SetTrigger("Kick");
+                // The player's controller models the kick as the int "Kick" that the kick button sets; a trigger of
+                // that name would be refused and the key would do nothing, so the key then kicks as the button does.
+                if (anim.HasParameter("Kick", AnimatorControllerParameterType.Trigger))
+                {
+                    anim.SetTrigger("Kick");
+                }
+                else
+                {
+                    onkickbtn();
+                }
             }
         }
         if (GetComponent<MoveBehaviour>() is { } move)

@@ -13,14 +13,16 @@ public sealed class StorySceneBuilder : ISceneBuilder
 {
     private static readonly IStorySceneContent? Content = FindContent();
 
-    /// <summary>Whether the story levels' content is in (otherwise the scene holds the test yard).</summary>
-    public static bool HasContent => Content is not null;
-
     public string SceneName => SceneNames.Story;
 
     public int BuildOrder => 2;
 
-    public void Build(Scene scene)
+    public void Build(Scene scene) => Build(scene, Content);
+
+    /// <summary>The story scene's shell around the test yard (F8 wins, F9 fails), whatever content the game has.</summary>
+    internal static void BuildTestYard(Scene scene) => Build(scene, null);
+
+    private static void Build(Scene scene, IStorySceneContent? content)
     {
         ApplyLaunchSettings(scene.Engine);
         SceneLighting light = scene.GetSystem<SceneLighting>();
@@ -48,9 +50,9 @@ public sealed class StorySceneBuilder : ISceneBuilder
 
         var shell = new StorySceneShell(flow, dialogs, hud.Canvas, hud.StartPanel, hud.StartButton, hud.StartTitle, hud.Countdown, hud.Timer,
             hud.Controls, hud.GameControls, hud.Joystick, hud.PauseButton, camera, music);
-        if (Content is not null)
+        if (content is not null)
         {
-            Content.Build(scene, shell);
+            content.Build(scene, shell);
         }
         else
         {

@@ -103,6 +103,9 @@ public sealed class Animator : Behaviour
 
     // ---- parameters ---------------------------------------------------------------------
 
+    /// <summary>Whether the controller has a parameter of this name and kind.</summary>
+    public bool HasParameter(string name, AnimatorControllerParameterType type) => playback.Parameters.Has(StringToHash(name), type);
+
     public void SetTrigger(string name) => SetTrigger(StringToHash(name));
 
     public void SetTrigger(int id) => Check(playback.Parameters.SetTrigger(id, true), id, "trigger");

@@ -66,15 +66,11 @@ public sealed class StorySceneTests
     [InlineData(0, 16f)]
     public void The_autopilot_starts_the_test_yard_and_wins_it_with_the_player_s_keys(int level, float seconds)
     {
-        if (Cellblock.Game.Scenes.StorySceneBuilder.HasContent)
-        {
-            Assert.Skip("The story levels' content has replaced the test yard.");
-        }
         GlobalScripts.CurrLevelIndex = level;
         Prisoner_MissionController.ins_MissionController = null!;
         using var game = new GameFixture();
         game.Engine.Options.Settings["autoplay"] = "true";
-        game.Load("Scene");
+        game.Build(Cellblock.Game.Scenes.StorySceneBuilder.BuildTestYard);
 
         Assert.True(game.Until(() => GameDialogs.instance.successPanel.activeSelf, seconds), "the success dialog never showed");
         Assert.True(GameManager.instance.Player.activeSelf);

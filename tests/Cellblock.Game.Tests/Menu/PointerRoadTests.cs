@@ -40,14 +40,8 @@ public sealed class PointerRoadTests
         Click(game, "Resume button");
         Assert.False(GameDialogs.instance.pausedPanel.activeSelf);
 
-        if (Cellblock.Game.Scenes.StorySceneBuilder.HasContent)
-        {
-            GameManager.instance.OnSuccessAfter();
-        }
-        else
-        {
-            Click(game, "Win button");
-        }
+        // The level's own win (a chore, a quota) ends in the play flow's success step.
+        GameManager.instance.OnSuccessAfter();
         Assert.True(game.Until(() => GameDialogs.instance.successPanel.activeSelf, 2f));
         Assert.Equal("250", GameDialogs.instance.RewardText.text);
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Cellblock.Game.Player;
 using Cellblock.Platform;
+using Cellblock.Platform.Input;
 using Xunit;
 
 namespace Cellblock.Game.Tests.Player;
@@ -104,6 +105,19 @@ public sealed class PlayerControllerTests
         f.Game.Seconds(0.5f);
         float speed = f.Rig.Animator.GetFloat("Speed");
         Assert.Equal(runs ? f.Rig.Move.runSpeed : f.Rig.Move.walkSpeed, speed, 2);
+    }
+
+    [Fact]
+    public void The_kick_key_kicks_from_idle_without_the_on_screen_controls()
+    {
+        using var f = new PlayerFixture(touch: false);
+        f.Game.Frames(5);
+        f.Game.Engine.Input.Play(new InputScript().HoldKey(0, Key.K, 3));
+        f.Game.Frames(2);
+        Assert.InRange(f.Rig.Animator.GetInteger("Kick"), 1, 2);
+        Assert.False(f.Game.Engine.Log.Contains("trigger"), string.Join("\n", f.Game.Engine.Log.Recent));
+        f.Game.Seconds(0.5f);
+        Assert.Equal(0, f.Rig.Animator.GetInteger("Kick"));
     }
 
     [Fact]
