@@ -1,3 +1,5 @@
+using Cellblock.Game.Content.Stage;
+
 namespace Cellblock.Game.Scenes;
 
 /// <summary>The yard's fixed scenery: ground, court markings, walls with a fence on top, a gate and a watch tower.</summary>
@@ -67,22 +69,8 @@ internal static class YardGrounds
         Block(root, "Lamp", foot + new Vector3(0f, 5.3f, 0f), new Vector3(0.7f, 0.3f, 0.5f), YardMaterials.Lamp);
     }
 
-    internal static GameObject Block(Transform parent, string name, Vector3 position, Vector3 size, Material material, PrimitiveShape shape = PrimitiveShape.Box)
-    {
-        var block = new GameObject(name);
-        block.transform.SetParent(parent, false);
-        block.transform.position = position;
-        MeshRenderer renderer = block.AddComponent<MeshRenderer>();
-        renderer.shape = shape;
-        renderer.size = size;
-        renderer.material = material;
-        renderer.castShadows = true;
-        return block;
-    }
+    internal static GameObject Block(Transform parent, string name, Vector3 position, Vector3 size, Material material, PrimitiveShape shape = PrimitiveShape.Box) =>
+        StagePieces.Piece(parent, name, position, size, material, shape);
 
-    internal static GameObject Solid(GameObject block)
-    {
-        block.AddComponent<BoxCollider>().size = block.GetComponent<MeshRenderer>()!.size;
-        return block;
-    }
+    internal static GameObject Solid(GameObject block) => StagePieces.Solid(block);
 }

@@ -1,3 +1,5 @@
+using Cellblock.Game.Content.Stage;
+
 namespace Cellblock.Game.Content.Levels;
 
 /// <summary>
@@ -204,23 +206,8 @@ internal static class PrisonMap
     }
 
     internal static GameObject Piece(Transform parent, string name, Vector3 position, Vector3 size, Material material,
-        PrimitiveShape shape = PrimitiveShape.Box, Quaternion? rotation = null)
-    {
-        var block = new GameObject(name);
-        block.transform.SetParent(parent, false);
-        block.transform.position = position;
-        block.transform.rotation = rotation ?? Quaternion.Identity;
-        MeshRenderer renderer = block.AddComponent<MeshRenderer>();
-        renderer.shape = shape;
-        renderer.size = size;
-        renderer.material = material;
-        renderer.castShadows = true;
-        return block;
-    }
+        PrimitiveShape shape = PrimitiveShape.Box, Quaternion? rotation = null) =>
+        StagePieces.Piece(parent, name, position, size, material, shape, rotation ?? Quaternion.Identity);
 
-    internal static GameObject Solid(GameObject block)
-    {
-        block.AddComponent<BoxCollider>().size = block.GetComponent<MeshRenderer>()!.size;
-        return block;
-    }
+    internal static GameObject Solid(GameObject block) => StagePieces.Solid(block);
 }
