@@ -21,25 +21,8 @@ public sealed class YardAutopilot : Autopilot
     private bool _steering;
 
     /// <summary>The enemy to go for: the nearest one still fighting.</summary>
-    public HealthManager? Quarry()
-    {
-        HealthManager? best = null;
-        float bestDistance = float.MaxValue;
-        foreach (HealthManager enemy in referee.enemies)
-        {
-            if (!enemy.gameObject.activeInHierarchy || enemy.GetComponent<FightingPed>() is { dead: true })
-            {
-                continue;
-            }
-            float d = Vector3.Distance(enemy.transform.position, player.transform.position);
-            if (d < bestDistance)
-            {
-                bestDistance = d;
-                best = enemy;
-            }
-        }
-        return best;
-    }
+    public HealthManager? Quarry() => Nearest(referee.enemies, player.transform.position, static enemy =>
+        enemy.gameObject.activeInHierarchy && enemy.GetComponent<FightingPed>() is not { dead: true });
 
     /// <summary>This frame's look, stick and punch, written to the device as keys and mouse would.</summary>
     internal override void Steer(InputSystem input)
@@ -58,14 +41,7 @@ public sealed class YardAutopilot : Autopilot
             return;
         }
         _steering = true;
-        Vector3 toward = quarry.transform.position - player.transform.position;
-        toward.Y = 0f;
-        float bearing = MathF.Atan2(toward.X, toward.Z) * MathUtil.Rad2Deg;
-        float turn = MathUtil.DeltaAngle(orbit.angleH, bearing);
-        device.SetAxis("Mouse X", MathUtil.Clamp(turn / 20f, -1f, 1f));
-        float distance = toward.Length();
-        bool facing = MathF.Abs(turn) < 25f;
-        device.SetAxis("Vertical", facing && distance > reach ? 1f : 0f);
+        bool facing = Approach(device, orbit, player.transform.position, quarry.transform.position, reach, out float distance);
         // A tap every half second while in reach: pressed one frame, released the next.
         device.SetButton("Punch", facing && distance < reach + 0.8f && _frame % 25 == 0);
         device.SetButton("Transform", !Prison_TransformManager.isHulk && referee.Standing < referee.enemies.Count && _frame % 25 == 12);

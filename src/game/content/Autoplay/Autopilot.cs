@@ -1,3 +1,5 @@
+using Cellblock.Game.Player;
+
 namespace Cellblock.Game.Content.Autoplay;
 
 /// <summary>
@@ -36,4 +38,42 @@ public abstract class Autopilot : Behaviour
 
     /// <summary>Lets go of every key and axis it may hold.</summary>
     protected abstract void ReleaseControls(InputSystem input);
+
+    /// <summary>
+    /// Turns the view (<paramref name="view"/>) toward <paramref name="target"/> and walks while facing it, until
+    /// within <paramref name="stopAt"/>; gives the flat distance left and whether it faces the target.
+    /// </summary>
+    protected static bool Approach(VirtualControls device, ThirdPersonOrbitCam view, Vector3 from, Vector3 target, float stopAt, out float distance)
+    {
+        Vector3 toward = target - from;
+        toward.Y = 0f;
+        float bearing = MathF.Atan2(toward.X, toward.Z) * MathUtil.Rad2Deg;
+        float turn = MathUtil.DeltaAngle(view.angleH, bearing);
+        device.SetAxis("Mouse X", MathUtil.Clamp(turn / 20f, -1f, 1f));
+        distance = toward.Length();
+        bool facing = MathF.Abs(turn) < 25f;
+        device.SetAxis("Vertical", facing && distance > stopAt ? 1f : 0f);
+        return facing;
+    }
+
+    /// <summary>The one of <paramref name="candidates"/> nearest to <paramref name="from"/> that <paramref name="usable"/> keeps.</summary>
+    protected static T? Nearest<T>(List<T> candidates, Vector3 from, Func<T, bool> usable) where T : Component
+    {
+        T? best = null;
+        float bestDistance = float.MaxValue;
+        foreach (T candidate in candidates)
+        {
+            if (!usable(candidate))
+            {
+                continue;
+            }
+            float d = Vector3.Distance(candidate.transform.position, from);
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = candidate;
+            }
+        }
+        return best;
+    }
 }

@@ -40,46 +40,12 @@ public sealed class LevelAutopilot : Autopilot
     private float _sinceClick;
 
     /// <summary>The enemy to go for: the nearest one still fighting.</summary>
-    public HealthManager? Quarry()
-    {
-        HealthManager? best = null;
-        float bestDistance = float.MaxValue;
-        foreach (HealthManager enemy in _enemies)
-        {
-            if (enemy.IsDestroyed || !enemy.gameObject.activeInHierarchy || enemy.GetComponent<FightingPed>() is { dead: true })
-            {
-                continue;
-            }
-            float d = Vector3.Distance(enemy.transform.position, player.transform.position);
-            if (d < bestDistance)
-            {
-                bestDistance = d;
-                best = enemy;
-            }
-        }
-        return best;
-    }
+    public HealthManager? Quarry() => Nearest(_enemies, player.transform.position, static enemy =>
+        !enemy.IsDestroyed && enemy.gameObject.activeInHierarchy && enemy.GetComponent<FightingPed>() is not { dead: true });
 
     /// <summary>The stop to walk to: the nearest one open.</summary>
-    public DestTrigger? NextStop()
-    {
-        DestTrigger? best = null;
-        float bestDistance = float.MaxValue;
-        foreach (DestTrigger stop in _stops)
-        {
-            if (stop.IsDestroyed || !stop.gameObject.activeInHierarchy)
-            {
-                continue;
-            }
-            float d = Vector3.Distance(stop.transform.position, player.transform.position);
-            if (d < bestDistance)
-            {
-                bestDistance = d;
-                best = stop;
-            }
-        }
-        return best;
-    }
+    public DestTrigger? NextStop() => Nearest(_stops, player.transform.position, static stop =>
+        !stop.IsDestroyed && stop.gameObject.activeInHierarchy);
 
     protected override void Update()
     {
@@ -156,15 +122,7 @@ public sealed class LevelAutopilot : Autopilot
         }
         _steering = true;
         Vector3 goal = quarry is not null ? quarry.transform.position : stop!.transform.position;
-        Vector3 toward = goal - player.transform.position;
-        toward.Y = 0f;
-        float bearing = MathF.Atan2(toward.X, toward.Z) * MathUtil.Rad2Deg;
-        float turn = MathUtil.DeltaAngle(orbit.angleH, bearing);
-        device.SetAxis("Mouse X", MathUtil.Clamp(turn / 20f, -1f, 1f));
-        float distance = toward.Length();
-        bool facing = MathF.Abs(turn) < 25f;
-        float stopAt = quarry is not null ? reach : 0.3f;
-        device.SetAxis("Vertical", facing && distance > stopAt ? 1f : 0f);
+        bool facing = Approach(device, orbit, player.transform.position, goal, quarry is not null ? reach : 0.3f, out float distance);
         // Between stops it runs, as a player in a hurry would.
         device.SetButton("Sprint", quarry is null && facing && distance > 3f);
         // In reach it kicks, the harder blow: a tap every few frames, pressed one frame and released the next;

@@ -296,13 +296,7 @@ public sealed class SecondModeAutopilot : Autopilot
     /// <summary>Turns the view toward <paramref name="target"/> and walks while facing it; true once within <paramref name="stop"/>.</summary>
     private bool Walk(VirtualControls device, Vector3 target, float stop)
     {
-        Vector3 toward = Flat(target - player.transform.position);
-        float distance = toward.Length();
-        float bearing = MathF.Atan2(toward.X, toward.Z) * MathUtil.Rad2Deg;
-        float turn = MathUtil.DeltaAngle(orbit.angleH, bearing);
-        device.SetAxis("Mouse X", MathUtil.Clamp(turn / 20f, -1f, 1f));
-        bool facing = MathF.Abs(turn) < 25f;
-        device.SetAxis("Vertical", facing && distance > stop ? 1f : 0f);
+        Approach(device, orbit, player.transform.position, target, stop, out float distance);
         return distance <= stop + 0.4f;
     }
 
