@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cellblock.Platform.Raylib.Tests.Hosting;
 using Cellblock.Platform.Rendering;
 using Xunit;
 
@@ -76,36 +77,13 @@ public sealed class FixtureWindowTests : IDisposable
 
     private PngImage Render(Action<Camera> configure, bool addDecoyCamera = false)
     {
-        if (Display.WhyUnavailable() is { } why)
-        {
-            Assert.Skip($"Window test skipped: {why}");
-        }
         string shot = Path.Combine(_folder.FullName, $"{Guid.NewGuid():N}.png");
-        var backend = new RaylibBackend(new WindowSettings { Width = Width, Height = Height, FixedFrameTime = 1f / 60f, TargetFps = 0 });
-        GameHost host;
-        try
-        {
-            host = new GameHost(EngineOptions.Headless(), backend);
-        }
-        catch (DisplayUnavailableException e)
-        {
-            backend.Dispose();
-            Assert.Skip($"Window test skipped: {e.Message}");
-            throw;
-        }
+        GameHost host = LiveWindow.OpenHostOrSkip(Width, Height, out RaylibBackend backend);
         using (host)
         {
             host.Engine.Scenes.Register("Fixture", scene => Build(scene, configure, addDecoyCamera));
             host.Start("Fixture");
-            int frame = 0;
-            host.FrameEnded += _ =>
-            {
-                if (++frame == 3)
-                {
-                    backend.RequestScreenshot(shot);
-                }
-            };
-            host.Run(3);
+            LiveWindow.RunAndCapture(host, backend, shot, 3);
         }
         return PngImage.Load(shot);
     }

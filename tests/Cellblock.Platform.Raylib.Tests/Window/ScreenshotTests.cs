@@ -1,6 +1,7 @@
 using Cellblock.App;
 using Cellblock.Game.Scenes;
 using Cellblock.Platform.Raylib.Tests.App;
+using Cellblock.Platform.Raylib.Tests.Hosting;
 using Xunit;
 
 namespace Cellblock.Platform.Raylib.Tests.Window;
@@ -25,7 +26,7 @@ public sealed class ScreenshotTests : IDisposable
             args.AddRange(["--size", size]);
         }
 
-        AppProcess.Result result = RunOrSkip(args);
+        AppProcess.Result result = LiveWindow.RunGameOrSkip(args);
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
         Assert.Contains("frame time median", result.Output, StringComparison.Ordinal);
@@ -51,7 +52,7 @@ public sealed class ScreenshotTests : IDisposable
     {
         string shot = Path.Combine(_folder.FullName, "start.png");
 
-        AppProcess.Result result = RunOrSkip(["--screenshot", shot, "--frames", "30", "--data-dir", Path.Combine(_folder.FullName, "data"), "--mute"]);
+        AppProcess.Result result = LiveWindow.RunGameOrSkip(["--screenshot", shot, "--frames", "30", "--data-dir", Path.Combine(_folder.FullName, "data"), "--mute"]);
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
         PngImage image = PngImage.Load(shot);
@@ -66,8 +67,8 @@ public sealed class ScreenshotTests : IDisposable
         string second = Path.Combine(_folder.FullName, "second.png");
         string data = Path.Combine(_folder.FullName, "data");
 
-        AppProcess.Result a = RunOrSkip(["--scene", DemoSceneBuilder.Name, "--screenshot", first, "--frames", "40", "--size", "640x360", "--data-dir", data]);
-        AppProcess.Result b = RunOrSkip(["--scene", DemoSceneBuilder.Name, "--screenshot", second, "--frames", "40", "--size", "640x360", "--data-dir", data]);
+        AppProcess.Result a = LiveWindow.RunGameOrSkip(["--scene", DemoSceneBuilder.Name, "--screenshot", first, "--frames", "40", "--size", "640x360", "--data-dir", data]);
+        AppProcess.Result b = LiveWindow.RunGameOrSkip(["--scene", DemoSceneBuilder.Name, "--screenshot", second, "--frames", "40", "--size", "640x360", "--data-dir", data]);
 
         Assert.Equal(0, a.ExitCode);
         Assert.Equal(0, b.ExitCode);
@@ -81,23 +82,9 @@ public sealed class ScreenshotTests : IDisposable
         string blocker = Path.Combine(_folder.FullName, "blocker");
         File.WriteAllText(blocker, "x");
 
-        AppProcess.Result result = RunOrSkip(["--screenshot", Path.Combine(blocker, "shot.png"), "--frames", "2", "--size", "320x180", "--data-dir", Path.Combine(_folder.FullName, "data")]);
+        AppProcess.Result result = LiveWindow.RunGameOrSkip(["--screenshot", Path.Combine(blocker, "shot.png"), "--frames", "2", "--size", "320x180", "--data-dir", Path.Combine(_folder.FullName, "data")]);
 
         Assert.Equal(GameRunner.ExitFailed, result.ExitCode);
         Assert.Contains("could not be written", result.Error, StringComparison.Ordinal);
-    }
-
-    private static AppProcess.Result RunOrSkip(IEnumerable<string> args)
-    {
-        if (Display.WhyUnavailable() is { } why)
-        {
-            Assert.Skip($"Window test skipped: {why}");
-        }
-        AppProcess.Result result = AppProcess.Run(args);
-        if (result.ExitCode == GameRunner.ExitNoDisplay)
-        {
-            Assert.Skip($"Window test skipped: {result.Error.Trim()}");
-        }
-        return result;
     }
 }

@@ -123,15 +123,7 @@ public sealed class SpriteWindowTests : IDisposable
         {
             host.Engine.Scenes.Register("Sprites", _ => Build(configure));
             host.Start("Sprites");
-            int frame = 0;
-            host.FrameEnded += _ =>
-            {
-                if (++frame == 3)
-                {
-                    backend.RequestScreenshot(shot);
-                }
-            };
-            host.Run(3);
+            LiveWindow.RunAndCapture(host, backend, shot, 3);
         }
         return PngImage.Load(shot);
     }
