@@ -11,8 +11,6 @@ namespace Cellblock.Game.Combat;
 public sealed class YardAutopilot : Autopilot
 {
     public YardReferee referee = null!;
-    public BasicBehaviour player = null!;
-    public ThirdPersonOrbitCam orbit = null!;
 
     /// <summary>Closest distance it walks up to before it stops and punches.</summary>
     public float reach = 1.6f;
@@ -41,7 +39,7 @@ public sealed class YardAutopilot : Autopilot
             return;
         }
         _steering = true;
-        bool facing = Approach(device, orbit, player.transform.position, quarry.transform.position, reach, out float distance);
+        bool facing = Approach(device, quarry.transform.position, reach, out float distance);
         // A tap every half second while in reach: pressed one frame, released the next.
         device.SetButton("Punch", facing && distance < reach + 0.8f && _frame % 25 == 0);
         device.SetButton("Transform", !Prison_TransformManager.isHulk && referee.Standing < referee.enemies.Count && _frame % 25 == 12);

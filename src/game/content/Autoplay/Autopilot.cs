@@ -12,6 +12,10 @@ public abstract class Autopilot : Behaviour
     /// <summary>Whether it plays; taken from the "autoplay" setting when first run.</summary>
     public bool playing;
 
+    /// <summary>The player it steers and the view it turns.</summary>
+    public BasicBehaviour player = null!;
+    public ThirdPersonOrbitCam orbit = null!;
+
     private AutopilotInput? _input;
 
     protected override void Start()
@@ -40,15 +44,15 @@ public abstract class Autopilot : Behaviour
     protected abstract void ReleaseControls(InputSystem input);
 
     /// <summary>
-    /// Turns the view (<paramref name="view"/>) toward <paramref name="target"/> and walks while facing it, until
+    /// Turns the view toward <paramref name="target"/> and walks the player while facing it, until
     /// within <paramref name="stopAt"/>; gives the flat distance left and whether it faces the target.
     /// </summary>
-    protected static bool Approach(VirtualControls device, ThirdPersonOrbitCam view, Vector3 from, Vector3 target, float stopAt, out float distance)
+    protected bool Approach(VirtualControls device, Vector3 target, float stopAt, out float distance)
     {
-        Vector3 toward = target - from;
+        Vector3 toward = target - player.transform.position;
         toward.Y = 0f;
         float bearing = MathF.Atan2(toward.X, toward.Z) * MathUtil.Rad2Deg;
-        float turn = MathUtil.DeltaAngle(view.angleH, bearing);
+        float turn = MathUtil.DeltaAngle(orbit.angleH, bearing);
         device.SetAxis("Mouse X", MathUtil.Clamp(turn / 20f, -1f, 1f));
         distance = toward.Length();
         bool facing = MathF.Abs(turn) < 25f;

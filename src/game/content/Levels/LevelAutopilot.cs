@@ -14,8 +14,6 @@ namespace Cellblock.Game.Content.Levels;
 public sealed class LevelAutopilot : Autopilot
 {
     public Button startButton = null!;
-    public BasicBehaviour player = null!;
-    public ThirdPersonOrbitCam orbit = null!;
 
     /// <summary>The hold-down buttons of the chores, held while they show.</summary>
     public List<Button> choreButtons = [];
@@ -122,7 +120,7 @@ public sealed class LevelAutopilot : Autopilot
         }
         _steering = true;
         Vector3 goal = quarry is not null ? quarry.transform.position : stop!.transform.position;
-        bool facing = Approach(device, orbit, player.transform.position, goal, quarry is not null ? reach : 0.3f, out float distance);
+        bool facing = Approach(device, goal, quarry is not null ? reach : 0.3f, out float distance);
         // Between stops it runs, as a player in a hurry would.
         device.SetButton("Sprint", quarry is null && facing && distance > 3f);
         // In reach it kicks, the harder blow: a tap every few frames, pressed one frame and released the next;

@@ -15,8 +15,6 @@ namespace Cellblock.Game.Content.SecondMode;
 public sealed class SecondModeAutopilot : Autopilot
 {
     public UpdateLevelManager level = null!;
-    public BasicBehaviour player = null!;
-    public ThirdPersonOrbitCam orbit = null!;
     public CodePanel keypad = null!;
 
     /// <summary>The buttons it presses: skips (with "Jump"), talk pages and action buttons (with "Interact"), workout holds.</summary>
@@ -296,7 +294,7 @@ public sealed class SecondModeAutopilot : Autopilot
     /// <summary>Turns the view toward <paramref name="target"/> and walks while facing it; true once within <paramref name="stop"/>.</summary>
     private bool Walk(VirtualControls device, Vector3 target, float stop)
     {
-        Approach(device, orbit, player.transform.position, target, stop, out float distance);
+        Approach(device, target, stop, out float distance);
         return distance <= stop + 0.4f;
     }
 
