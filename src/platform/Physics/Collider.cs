@@ -59,6 +59,9 @@ public abstract class Collider : Behaviour
 
     internal Vector3 CenterForShape => _center;
 
+    /// <summary>Trigger flag or dimensions changed since the shape was built: the next switch-on builds a new one.</summary>
+    internal bool ShapeChanged { get; set; }
+
     private Bounds ComputeBounds()
     {
         Matrix4x4 m = transform.localToWorldMatrix;
@@ -83,6 +86,7 @@ public abstract class Collider : Behaviour
     /// <summary>Dimensions changed: the shape is rebuilt at the next step.</summary>
     protected void MarkShapeChanged()
     {
+        ShapeChanged = true;
         if (WantsSimulation)
         {
             gameObject.scene?.FindSystem<PhysicsWorld>()?.Refresh(this);
@@ -105,6 +109,7 @@ public abstract class Collider : Behaviour
     {
         PhysicsId = 0;
         State = null;
+        ShapeChanged = false;
         WantsSimulation = false;
     }
 }
