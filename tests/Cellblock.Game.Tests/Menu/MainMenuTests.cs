@@ -3,6 +3,7 @@ using Cellblock.Game.State;
 using Cellblock.Game.Tests.State;
 using Cellblock.Platform;
 using Cellblock.Platform.Animation;
+using Cellblock.Platform.Services;
 using Xunit;
 
 namespace Cellblock.Game.Tests.Menu;
