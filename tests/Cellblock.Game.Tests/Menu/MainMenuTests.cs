@@ -4,6 +4,7 @@ using Cellblock.Game.Tests.State;
 using Cellblock.Platform;
 using Cellblock.Platform.Animation;
 using Cellblock.Platform.Input;
+using Cellblock.Platform.Services;
 using Cellblock.Platform.UI;
 using Xunit;
 
