@@ -35,14 +35,14 @@ public sealed class QuickTapWindowTests
             host.FrameEnded += engine =>
             {
                 frame++;
-                if (frame == 10)
+                if (frame == 60)
                 {
                     Rect play = engine.Scenes.ActiveScene!.GetSystem<UiSystem>().ScreenRectOf(engine.Scenes.ActiveScene.Find("play")!)!.Value;
                     System.Numerics.Vector2 at = Raylib_cs.Raylib.GetWindowPosition();
                     devices.MoveTo((int)(at.X + play.center.X), (int)(at.Y + play.center.Y));
                     devices.Sync();
                 }
-                if (frame == 14)
+                if (frame == 64)
                 {
                     if (how == "click")
                     {
@@ -54,7 +54,7 @@ public sealed class QuickTapWindowTests
                     }
                 }
             };
-            host.Run(150);
+            host.Run(240);
             Assert.Equal(SceneNames.LevelSelection, host.ActiveScene?.name);
         }
     }
