@@ -38,6 +38,8 @@ public sealed class StorySceneBuilder : ISceneBuilder
         music.loop = true;
         music.volume = 0.6f;
 
+        // The level is built and shown behind its start panel, but nothing acts against the player before START.
+        scene.GetSystem<LevelHold>().Hold();
         var flowObject = new GameObject("GameManager");
         GameManager flow = flowObject.AddComponent<GameManager>();
         StorySceneHud hud = StorySceneHud.Build(flow);
