@@ -1,6 +1,6 @@
 using Cellblock.Game.Player;
 
-namespace Cellblock.Game.Content.Autoplay;
+namespace Cellblock.Game.Autoplay;
 
 /// <summary>
 /// Plays a scene with the inputs a player would give: once first run it feeds the input system at the start of
@@ -17,6 +17,7 @@ public abstract class Autopilot : Behaviour
     public ThirdPersonOrbitCam orbit = null!;
 
     private AutopilotInput? _input;
+    private bool _steering;
 
     protected override void Start()
     {
@@ -33,15 +34,41 @@ public abstract class Autopilot : Behaviour
         if (_input is not null)
         {
             Input.RemoveSource(_input);
-            ReleaseControls(Input);
+            HandsOff(Input);
         }
     }
 
-    /// <summary>This frame's inputs, written to the device as keys, mouse and the on-screen kit would.</summary>
-    internal abstract void Steer(InputSystem input);
+    /// <summary>This frame's inputs, fed in at the start of the frame.</summary>
+    internal void Steer(InputSystem input)
+    {
+        if (Drive(input))
+        {
+            _steering = true;
+        }
+        else
+        {
+            HandsOff(input);
+        }
+    }
+
+    /// <summary>
+    /// This frame's inputs, written to the device as keys, mouse and the on-screen kit would; false when it has
+    /// nothing to do this frame (not playing, the level over, nobody to fight and nowhere to go).
+    /// </summary>
+    protected abstract bool Drive(InputSystem input);
 
     /// <summary>Lets go of every key and axis it may hold.</summary>
     protected abstract void ReleaseControls(InputSystem input);
+
+    // Hands off: it lets go of whatever it held, once, and leaves the devices to the player.
+    private void HandsOff(InputSystem input)
+    {
+        if (_steering)
+        {
+            _steering = false;
+            ReleaseControls(input);
+        }
+    }
 
     /// <summary>
     /// Turns the view toward <paramref name="target"/> and walks the player while facing it, until

@@ -1,4 +1,4 @@
-namespace Cellblock.Game.Content.Autoplay;
+namespace Cellblock.Game.Autoplay;
 
 /// <summary>Feeds an autopilot's decisions into the input system at the start of each frame.</summary>
 internal sealed class AutopilotInput : IInputSource

@@ -1,4 +1,4 @@
-namespace Cellblock.Game.Content.Autoplay;
+namespace Cellblock.Game.Autoplay;
 
 /// <summary>The "autoplay" setting from the command line: the game plays itself when it is "true".</summary>
 public static class AutoplaySetting

@@ -1,9 +1,8 @@
 using Cellblock.Game.Combat;
-using Cellblock.Game.Content.Autoplay;
 using Cellblock.Game.Objectives;
 using Cellblock.Game.Player;
 
-namespace Cellblock.Game.Content.Levels;
+namespace Cellblock.Game.Autoplay;
 
 /// <summary>
 /// Plays a story level in the prison with the inputs a player would give: it clicks the start button, then,
@@ -32,7 +31,6 @@ public sealed class LevelAutopilot : Autopilot
     private float _clock;
     private bool _started;
     private int _frame;
-    private bool _steering;
     private Button? _holding;
     private Button? _clicked;
     private float _sinceClick;
@@ -97,7 +95,7 @@ public sealed class LevelAutopilot : Autopilot
         }
     }
 
-    internal override void Steer(InputSystem input)
+    protected override bool Drive(InputSystem input)
     {
         VirtualControls device = input.Device;
         _frame++;
@@ -111,14 +109,8 @@ public sealed class LevelAutopilot : Autopilot
         DestTrigger? stop = free && quarry is null ? NextStop() : null;
         if (quarry is null && stop is null)
         {
-            if (_steering)
-            {
-                _steering = false;
-                ReleaseControls(input);
-            }
-            return;
+            return false;
         }
-        _steering = true;
         Vector3 goal = quarry is not null ? quarry.transform.position : stop!.transform.position;
         bool facing = Approach(device, goal, quarry is not null ? reach : 0.3f, out float distance);
         // Between stops it runs, as a player in a hurry would.
@@ -126,6 +118,7 @@ public sealed class LevelAutopilot : Autopilot
         // In reach it kicks, the harder blow: a tap every few frames, pressed one frame and released the next;
         // a tap while the last blow still plays is ignored, as a player's would be.
         device.SetButton("Kick", quarry is not null && facing && distance < reach + 0.8f && _frame % 8 == 0);
+        return true;
     }
 
     protected override void ReleaseControls(InputSystem input)

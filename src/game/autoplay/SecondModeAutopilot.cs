@@ -1,10 +1,9 @@
 using Cellblock.Game.Combat;
-using Cellblock.Game.Content.Autoplay;
 using Cellblock.Game.Mission;
 using Cellblock.Game.Objectives;
 using Cellblock.Game.Player;
 
-namespace Cellblock.Game.Content.SecondMode;
+namespace Cellblock.Game.Autoplay;
 
 /// <summary>
 /// Plays a second-mode level with the inputs a player would give: it skips the opening, reads the talks, walks to the
@@ -30,7 +29,6 @@ public sealed class SecondModeAutopilot : Autopilot
 
     private int _frame;
     private int _typedAt;
-    private bool _steering;
     private readonly List<Bounds> _cameras = [];
     private readonly List<float> _barred = [];
 
@@ -54,57 +52,52 @@ public sealed class SecondModeAutopilot : Autopilot
         }
     }
 
-    internal override void Steer(InputSystem input)
+    protected override bool Drive(InputSystem input)
     {
         _frame++;
-        ReleaseControls(input);
+        ReleaseDevice(input);
         if (!playing || level.Complete.activeSelf || level.Fail.activeSelf || level.Pause.activeSelf)
         {
-            if (_steering)
-            {
-                _steering = false;
-                input.ReleaseScripted();
-            }
-            return;
+            return false;
         }
-        _steering = true;
         VirtualControls device = input.Device;
         input.Scripted.Clear();
         if (Shown(skips) is not null)
         {
             device.SetButton("Jump", _frame % 10 < 2);
-            return;
+            return true;
         }
         if (keypad.isActiveAndEnabled)
         {
             TypeCode(input);
-            return;
+            return true;
         }
         if (Shown(holds) is not null)
         {
             device.SetButton("Interact", true);
-            return;
+            return true;
         }
         if (Shown(taps) is { } tap && WorthPressing(tap))
         {
             // A tap a second: pressed for two frames, then let go.
             device.SetButton("Interact", _frame % 50 < 2);
-            return;
+            return true;
         }
         if (!player.isActiveAndEnabled)
         {
-            return;
+            return true;
         }
         if (Quarry() is { } enemy)
         {
             bool close = Walk(device, enemy.transform.position, reach);
             device.SetButton("Punch", close && _frame % 25 < 2);
-            return;
+            return true;
         }
         if (Goal() is { } goal)
         {
             Walk(device, Route(goal), 0.3f);
         }
+        return true;
     }
 
     private static Button? Shown(List<Button> buttons)
@@ -299,6 +292,14 @@ public sealed class SecondModeAutopilot : Autopilot
     }
 
     protected override void ReleaseControls(InputSystem input)
+    {
+        ReleaseDevice(input);
+        // The typed digits are keys of the scripted device.
+        input.ReleaseScripted();
+    }
+
+    // Each frame starts from nothing held; what the frame decides is set again.
+    private static void ReleaseDevice(InputSystem input)
     {
         input.Device.SetAxis("Mouse X", 0f);
         input.Device.SetAxis("Vertical", 0f);

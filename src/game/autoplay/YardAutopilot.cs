@@ -1,7 +1,7 @@
-using Cellblock.Game.Content.Autoplay;
+using Cellblock.Game.Combat;
 using Cellblock.Game.Player;
 
-namespace Cellblock.Game.Combat;
+namespace Cellblock.Game.Autoplay;
 
 /// <summary>
 /// Plays the training yard with the inputs a player would give (look, stick, punch and brute keys): it turns the
@@ -16,33 +16,26 @@ public sealed class YardAutopilot : Autopilot
     public float reach = 1.6f;
 
     private int _frame;
-    private bool _steering;
 
     /// <summary>The enemy to go for: the nearest one still fighting.</summary>
     public HealthManager? Quarry() => Nearest(referee.enemies, player.transform.position, static enemy =>
         enemy.gameObject.activeInHierarchy && enemy.GetComponent<FightingPed>() is not { dead: true });
 
     /// <summary>This frame's look, stick and punch, written to the device as keys and mouse would.</summary>
-    internal override void Steer(InputSystem input)
+    protected override bool Drive(InputSystem input)
     {
         VirtualControls device = input.Device;
         _frame++;
         HealthManager? quarry = playing && player.isActiveAndEnabled ? Quarry() : null;
         if (quarry is null)
         {
-            // Hands off: let go of whatever it held, once, and leave the devices to the player.
-            if (_steering)
-            {
-                _steering = false;
-                ReleaseControls(input);
-            }
-            return;
+            return false;
         }
-        _steering = true;
         bool facing = Approach(device, quarry.transform.position, reach, out float distance);
         // A tap every half second while in reach: pressed one frame, released the next.
         device.SetButton("Punch", facing && distance < reach + 0.8f && _frame % 25 == 0);
         device.SetButton("Transform", !Prison_TransformManager.isHulk && referee.Standing < referee.enemies.Count && _frame % 25 == 12);
+        return true;
     }
 
     protected override void ReleaseControls(InputSystem input)

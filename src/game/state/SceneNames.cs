@@ -1,4 +1,4 @@
-namespace Cellblock.Game.Scenes;
+namespace Cellblock.Game.State;
 
 /// <summary>The game's scenes, in build order.</summary>
 public static class SceneNames

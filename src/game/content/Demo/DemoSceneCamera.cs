@@ -1,4 +1,4 @@
-namespace Cellblock.Game.Scenes;
+namespace Cellblock.Game.Content.Demo;
 
 /// <summary>
 /// Walks the demonstration camera slowly down the corridor and back, turning at each end and glancing toward

@@ -1,4 +1,4 @@
-namespace Cellblock.Game.Scenes;
+namespace Cellblock.Game.Content.Demo;
 
 /// <summary>The corridor's surfaces. Materials are shared assets that live as long as the process.</summary>
 internal static class DemoSceneMaterials

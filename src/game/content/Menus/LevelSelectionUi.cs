@@ -1,9 +1,10 @@
-using Cellblock.Game.Content.Texts;
+using Cellblock.Game.Content.SecondMode;
+using Cellblock.Game.Content.Story;
 using Cellblock.Game.Content.Ui;
 using Cellblock.Game.Menu;
 using Cellblock.Game.State;
 
-namespace Cellblock.Game.Scenes;
+namespace Cellblock.Game.Content.Menus;
 
 /// <summary>
 /// The selection screen's panels: the mode cards (the second mode locked with its marker), the story level grid
@@ -32,8 +33,8 @@ internal static class LevelSelectionUi
         GameObject panel = UiBuilder.Stretch(root, "ModeSelection");
         Transform t = panel.transform;
         Heading(t, "CHOOSE A MODE");
-        ModeCard(t, "Story card", "STORY", "Eleven levels, from the bus ride in\nto the riot.", new Vector2(-230f, 20f), UiTheme.Primary, () => s.Mission(0), UiIcons.Play);
-        Button second = ModeCard(t, "mbtn", "ESCAPE", "Ten levels of keypads, cameras\nand quiet work.", new Vector2(230f, 20f), UiTheme.Secondary, () => s.Mission(1), UiIcons.Star);
+        ModeCard(t, "Story card", "STORY", $"{CountWord(StoryLevels.All.Count)} levels, from the bus ride in\nto the riot.", new Vector2(-230f, 20f), UiTheme.Primary, () => s.Mission(0), UiIcons.Play);
+        Button second = ModeCard(t, "mbtn", "ESCAPE", $"{CountWord(SecondModeLevels.All.Count)} levels of keypads, cameras\nand quiet work.", new Vector2(230f, 20f), UiTheme.Secondary, () => s.Mission(1), UiIcons.Star);
         second.interactable = false;
         s.mbtn = second.gameObject;
 
@@ -73,8 +74,9 @@ internal static class LevelSelectionUi
 
         GameObject grid = UiBuilder.Element(t, "Mode1level", UiAnchor.Left, new Vector2(60f, 30f), new Vector2(4f * 144f, 3f * 112f));
         GameObject previews = UiBuilder.Element(t, "Previews", UiAnchor.Right, new Vector2(-60f, 30f), new Vector2(500f, 400f));
-        for (int i = 0; i <= GlobalScripts.LastStoryLevel; i++)
+        foreach (StoryLevel entry in StoryLevels.All)
         {
+            int i = entry.Index;
             int level = i;
             Vector2 cell = new(i % 4 * 144f, i / 4 * 112f);
             Button button = UiBuilder.Button(grid.transform, $"Level {i}", string.Empty, UiAnchor.TopLeft, cell, LevelButton, () => s.OnBtnLevel1(level), UiTheme.PanelLight);
@@ -89,7 +91,7 @@ internal static class LevelSelectionUi
             Button overlay = UiBuilder.Button(grid.transform, $"Lock {i}", string.Empty, UiAnchor.TopLeft, cell, LevelButton, () => s.lockbtn(level), new Color(0.02f, 0.02f, 0.03f, 0.3f));
             s.lockcontent.Add(overlay.gameObject);
 
-            s.mylevelcontent.Add(Preview(previews.transform, i));
+            s.mylevelcontent.Add(Preview(previews.transform, entry));
         }
         grid.SetActive(false);
         s.Mode1level = grid;
@@ -103,16 +105,17 @@ internal static class LevelSelectionUi
         return panel;
     }
 
-    private static GameObject Preview(Transform parent, int level)
+    private static GameObject Preview(Transform parent, StoryLevel level)
     {
-        Image card = UiBuilder.Panel(parent, $"Preview {level}", UiAnchor.Top, Vector2.Zero, new Vector2(500f, 290f), UiTheme.Panel, UiTheme.Corner);
+        Image card = UiBuilder.Panel(parent, $"Preview {level.Index}", UiAnchor.Top, Vector2.Zero, new Vector2(500f, 290f), UiTheme.Panel, UiTheme.Corner);
         Transform t = card.transform;
-        (string title, string brief) = LevelTexts.Story[level];
-        UiBuilder.Label(t, "Preview level", $"LEVEL {level + 1}", UiAnchor.Top, new Vector2(0f, 20f), new Vector2(460f, 30f), UiTheme.SmallSize, color: UiTheme.TextDim);
+        string title = level.Title;
+        string brief = level.Card;
+        UiBuilder.Label(t, "Preview level", $"LEVEL {level.Number}", UiAnchor.Top, new Vector2(0f, 20f), new Vector2(460f, 30f), UiTheme.SmallSize, color: UiTheme.TextDim);
         Text heading = UiBuilder.Label(t, "Preview title", title.ToUpperInvariant(), UiAnchor.Top, new Vector2(0f, 52f), new Vector2(460f, 52f), UiTheme.HeadingSize, color: UiTheme.Primary);
         heading.bold = true;
         UiBuilder.Label(t, "Preview brief", brief, UiAnchor.Top, new Vector2(0f, 116f), new Vector2(440f, 80f), UiTheme.BodySize, color: UiTheme.Text);
-        string reward = StoryProgress.Reward(level) is int coins ? $"Reward: {coins} coins" : "Reward: 1450 coins for the squad";
+        string reward = level.Reward is int coins ? $"Reward: {coins} coins" : "No reward";
         UiBuilder.Icon(t, "Preview coin", UiIcons.Coin, UiAnchor.BottomLeft, new Vector2(30f, -24f), 34f, UiTheme.Gold);
         UiBuilder.Label(t, "Preview reward", reward, UiAnchor.BottomLeft, new Vector2(76f, -22f), new Vector2(380f, 38f), UiTheme.SmallSize, TextAlignment.MiddleLeft, UiTheme.Gold);
         card.gameObject.SetActive(false);
@@ -131,11 +134,14 @@ internal static class LevelSelectionUi
             panel.SetActive(false);
         }, UiTheme.Neutral, UiIcons.ArrowLeft);
 
-        GameObject grid = UiBuilder.Element(t, "Second levels", UiAnchor.Center, new Vector2(0f, -10f), new Vector2(5f * 150f, 2f * 116f));
-        for (int i = 0; i < LevelTexts.SecondLevelCount; i++)
+        // Two rows of buttons.
+        int columns = (SecondModeLevels.All.Count + 1) / 2;
+        GameObject grid = UiBuilder.Element(t, "Second levels", UiAnchor.Center, new Vector2(0f, -10f), new Vector2(columns * 150f, 2f * 116f));
+        foreach (SecondModeLevel entry in SecondModeLevels.All)
         {
+            int i = entry.Index;
             int level = i;
-            Vector2 cell = new(i % 5 * 150f, i / 5 * 116f);
+            Vector2 cell = new(i % columns * 150f, i / columns * 116f);
             Button button = UiBuilder.Button(grid.transform, $"Second level {i}", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), UiAnchor.TopLeft, cell, new Vector2(132f, 100f), () => s.LevelselsctUpdate(level), UiTheme.Secondary, fontSize: UiTheme.HeadingSize);
             button.interactable = false;
             s.updatelevelcontent.Add(button.gameObject);
@@ -173,6 +179,27 @@ internal static class LevelSelectionUi
         screen.gameObject.AddComponent<LoadingBar>().fill = fill;
         return screen.gameObject;
     }
+
+    /// <summary>A count as a card writes it: "Eleven".</summary>
+    internal static string CountWord(int count) => count switch
+    {
+        1 => "One",
+        2 => "Two",
+        3 => "Three",
+        4 => "Four",
+        5 => "Five",
+        6 => "Six",
+        7 => "Seven",
+        8 => "Eight",
+        9 => "Nine",
+        10 => "Ten",
+        11 => "Eleven",
+        12 => "Twelve",
+        13 => "Thirteen",
+        14 => "Fourteen",
+        15 => "Fifteen",
+        _ => count.ToString(System.Globalization.CultureInfo.InvariantCulture),
+    };
 
     private static void Heading(Transform t, string text)
     {

@@ -2,7 +2,7 @@ using Cellblock.Game.Content.Sounds;
 using Cellblock.Game.Content.Stage;
 using Cellblock.Game.Menu;
 
-namespace Cellblock.Game.Scenes;
+namespace Cellblock.Game.Content.Menus;
 
 /// <summary>The main menu's set: the prison's front at dusk, its wall, fence, watchtower and floodlights.</summary>
 internal static class MainMenuStage

@@ -3,7 +3,7 @@ using Cellblock.Game.Content.Ui;
 using Cellblock.Game.Menu;
 using Cellblock.Game.State;
 
-namespace Cellblock.Game.Scenes;
+namespace Cellblock.Game.Content.Menus;
 
 /// <summary>The main menu's interface: title, last reward, the sliding button bar, the inventory and the exit dialog.</summary>
 internal static class MainMenuUi

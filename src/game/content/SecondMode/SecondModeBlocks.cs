@@ -1,4 +1,4 @@
-namespace Cellblock.Game.Scenes;
+namespace Cellblock.Game.Content.SecondMode;
 
 /// <summary>Shape helpers of the second mode's builders; they work the same under a scene object and under a template.</summary>
 internal static class SecondModeBlocks

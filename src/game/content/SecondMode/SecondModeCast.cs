@@ -2,7 +2,7 @@ using Cellblock.Game.Content.Characters;
 using Cellblock.Game.Content.Combat;
 using Cellblock.Game.Content.Sounds;
 
-namespace Cellblock.Game.Scenes;
+namespace Cellblock.Game.Content.SecondMode;
 
 /// <summary>The people of the second mode's levels: fighters, officers and scripted figures.</summary>
 internal static class SecondModeCast
@@ -11,10 +11,13 @@ internal static class SecondModeCast
 
     public static CharacterLook Officer(int variant) => CharacterLooks.Police[variant % CharacterLooks.Police.Count];
 
-    /// <summary>An inmate or officer who fights the player; <paramref name="awake"/> false leaves its fighting switched off until a stop wakes it.</summary>
-    public static EnemyRig Fighter(SecondModeSetup s, Transform parent, string name, Vector3 at, float yaw, bool police, int variant, bool awake)
+    /// <summary>
+    /// The roster's enemy named <paramref name="name"/>, who fights the player; <paramref name="awake"/> false
+    /// leaves his fighting switched off until a stop wakes him.
+    /// </summary>
+    public static EnemyRig Fighter(SecondModeSetup s, Transform parent, string name, bool awake)
     {
-        EnemyRig rig = EnemyRig.Build(s.Scene, name, at, yaw, police, variant, hp: police ? 60 : 50, damage: 6, s.Player.Player.transform);
+        EnemyRig rig = EnemyRig.Field(s.Scene, s.Definition.Enemy(name), s.Player.Player.transform);
         rig.Root.transform.SetParent(parent, true);
         rig.Fighter.enabled = awake;
         rig.Root.SetActive(true);

@@ -6,7 +6,7 @@ using Cellblock.Game.Menu;
 using Cellblock.Game.Mission;
 using Cellblock.Game.Objectives;
 
-namespace Cellblock.Game.Scenes;
+namespace Cellblock.Game.Content.SecondMode;
 
 /// <summary>
 /// The second mode's interface: the game HUD (fight buttons, pause, countdown, objective, minimap, the level's
@@ -29,11 +29,12 @@ internal sealed class SecondModeHud
         Timer.bold = true;
         Timer.gameObject.AddComponent<TimeController>().timeTM = Timer;
         Objectives = [];
-        for (int i = 0; i < SecondModeText.Objectives.Length; i++)
+        foreach (SecondModeLevel entry in SecondModeLevels.All)
         {
+            int i = entry.Index;
             Image panel = UiBuilder.Panel(Hud, "Objective" + i, UiAnchor.TopLeft, new Vector2(24f, 24f), new Vector2(380f, 96f));
             UiBuilder.Label(panel.transform, "Objective" + i + " title", "OBJECTIVE", UiAnchor.TopLeft, new Vector2(16f, 8f), new Vector2(200f, 30f), UiTheme.SmallSize, TextAlignment.MiddleLeft, UiTheme.Primary).bold = true;
-            UiBuilder.Label(panel.transform, "Objective" + i + " text", SecondModeText.Objectives[i], UiAnchor.TopLeft, new Vector2(16f, 36f), new Vector2(350f, 54f), UiTheme.SmallSize, TextAlignment.UpperLeft);
+            UiBuilder.Label(panel.transform, "Objective" + i + " text", entry.Objective, UiAnchor.TopLeft, new Vector2(16f, 36f), new Vector2(350f, 54f), UiTheme.SmallSize, TextAlignment.UpperLeft);
             Objectives.Add(UiBuilder.Hide(panel.gameObject));
         }
         Health = UiBuilder.FillBar(Hud, "HealthBar", UiAnchor.TopLeft, new Vector2(24f, 132f), new Vector2(260f, 22f), UiTheme.Danger);

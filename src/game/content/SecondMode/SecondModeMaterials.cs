@@ -1,4 +1,4 @@
-namespace Cellblock.Game.Scenes;
+namespace Cellblock.Game.Content.SecondMode;
 
 /// <summary>The surfaces of the second mode's prison. Materials are shared assets that live as long as the process.</summary>
 internal static class SecondModeMaterials

@@ -2,9 +2,9 @@ using Cellblock.Game.Content.Characters;
 using Cellblock.Game.Content.SecondMode;
 using Cellblock.Game.Menu;
 using Cellblock.Game.Objectives;
-using static Cellblock.Game.Scenes.SecondModeBlocks;
+using static Cellblock.Game.Content.SecondMode.SecondModeBlocks;
 
-namespace Cellblock.Game.Scenes;
+namespace Cellblock.Game.Content.SecondMode;
 
 /// <summary>
 /// The openings of the second mode, as templates the level controller places at its anchor (the yard's centre):
@@ -95,13 +95,14 @@ internal static class SecondModeOpenings
     }
 
     /// <summary>A level's content: a few props of its own and, for levels opened by a fly-through, the "MoveCam".</summary>
-    public static GameObject LevelContent(int level, FadeimgOn fade)
+    public static GameObject LevelContent(SecondModeLevel entry, FadeimgOn fade)
     {
+        int level = entry.Index;
         GameObject content = GameObject.CreateTemplate("Level" + level);
         Block(content.transform, "Crate", new Vector3(26f, 0.5f, -20f + level), new Vector3(1f, 1f, 1f), SecondModeMaterials.Wood, solid: true);
         Block(content.transform, "Crate", new Vector3(26.2f, 1.5f, -20f + level), new Vector3(0.9f, 0.9f, 0.9f), SecondModeMaterials.Wood, solid: true);
         Block(content.transform, "Bench", new Vector3(-6f, 0.45f, -20f + level * 0.5f), new Vector3(2f, 0.12f, 0.5f), SecondModeMaterials.Wood, solid: true);
-        if (level is 1 or 2 or 3 or 4 or 7 or 8 or 9)
+        if (entry.Opening == SecondModeOpening.FlyThrough)
         {
             FlyThroughCamera fly = Camera(content.transform, 10f,
                 [new(-26f, 14f, -28f), new(-20f, 12f, 2f), new(0f, 10f, 6f), new(20f, 10f, -6f), new(6f, 5f, -30f)],

@@ -1,9 +1,9 @@
 using Cellblock.Game.Content.Clips;
 using Cellblock.Game.Content.Sounds;
 using Cellblock.Game.Objectives;
-using static Cellblock.Game.Scenes.SecondModeBlocks;
+using static Cellblock.Game.Content.SecondMode.SecondModeBlocks;
 
-namespace Cellblock.Game.Scenes;
+namespace Cellblock.Game.Content.SecondMode;
 
 /// <summary>The working props of the second mode: stops, the finish, keypad doors, surveillance cameras, key and knife.</summary>
 internal static class SecondModeProps

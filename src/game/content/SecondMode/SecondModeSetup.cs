@@ -2,24 +2,28 @@ using Cellblock.Game.Content.Combat;
 using Cellblock.Game.Menu;
 using Cellblock.Game.Mission;
 
-namespace Cellblock.Game.Scenes;
+namespace Cellblock.Game.Content.SecondMode;
 
 /// <summary>What the second mode's builders share while they set up one level: the controllers, the HUD, the player and the level's own root.</summary>
-internal sealed class SecondModeSetup
+public sealed class SecondModeSetup
 {
-    public SecondModeSetup(Scene scene, int level, UpdateLevelManager controller, GamingPlay play, FadeimgOn fade, SecondModeHud hud, PlayerRig player)
+    internal SecondModeSetup(Scene scene, SecondModeLevel level, UpdateLevelManager controller, GamingPlay play, FadeimgOn fade, SecondModeHud hud, PlayerRig player)
     {
         Scene = scene;
-        Level = level;
+        Definition = level;
+        Level = level.Index;
         Controller = controller;
         Play = play;
         Fade = fade;
         Hud = hud;
         Player = player;
-        Root = new GameObject("Level" + level + " set-up", scene).transform;
+        Root = new GameObject("Level" + level.Index + " set-up", scene).transform;
     }
 
     public Scene Scene { get; }
+
+    /// <summary>The level being set up.</summary>
+    public SecondModeLevel Definition { get; }
 
     public int Level { get; }
 
@@ -29,7 +33,7 @@ internal sealed class SecondModeSetup
 
     public FadeimgOn Fade { get; }
 
-    public SecondModeHud Hud { get; }
+    internal SecondModeHud Hud { get; }
 
     public PlayerRig Player { get; }
 

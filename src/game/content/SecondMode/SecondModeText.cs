@@ -1,23 +1,8 @@
-namespace Cellblock.Game.Scenes;
+namespace Cellblock.Game.Content.SecondMode;
 
-/// <summary>The second mode's words: the objective of each level and the lines of its talks.</summary>
+/// <summary>The lines of the second mode's talks.</summary>
 internal static class SecondModeText
 {
-    public static readonly string[] Objectives =
-    [
-        "Walk to the marker in the yard and deal with whoever is waiting there.",
-        "Meet the boss of the yard and do what he asks.",
-        "Find the boss and sit down with him.",
-        "Meet your trainer in the gym and finish the workout.",
-        "Report to the boss, then fight your way through.",
-        "Take the knife and silence both officers.",
-        "Someone in the yard wants a word. Settle it.",
-        "Beat the guards, crack the door code, get out. Stay out of the cameras.",
-        "Beat the guards, open both doors, get out. Stay out of the cameras.",
-        "Beat the guards, open both doors, get out. Stay out of the cameras.",
-        "Get the key, open the cell, get in unseen.",
-    ];
-
     public static readonly string[] YardWelcome =
     [
         "So you are the new one.",

@@ -1,7 +1,7 @@
 using Cellblock.Game.Content.Clips;
-using static Cellblock.Game.Scenes.SecondModeBlocks;
+using static Cellblock.Game.Content.SecondMode.SecondModeBlocks;
 
-namespace Cellblock.Game.Scenes;
+namespace Cellblock.Game.Content.SecondMode;
 
 /// <summary>
 /// The prison every second-mode level plays in, as a template the level controller places: a walled yard with a

@@ -1,4 +1,4 @@
-namespace Cellblock.Game.Content.Levels;
+namespace Cellblock.Game.Content.Story;
 
 /// <summary>Drives a bus along its forward axis at a steady speed, easing to a stop after <see cref="distance"/> metres.</summary>
 public sealed class BusDrive : Behaviour

@@ -1,4 +1,4 @@
-namespace Cellblock.Game.Content.Levels;
+namespace Cellblock.Game.Content.Story;
 
 /// <summary>Shows a button once a held chore is done: when the chore bar, having shown, goes away.</summary>
 public sealed class ChoreDoneButton : Behaviour

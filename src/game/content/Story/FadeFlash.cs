@@ -1,4 +1,4 @@
-namespace Cellblock.Game.Content.Levels;
+namespace Cellblock.Game.Content.Story;
 
 /// <summary>
 /// A full-screen cover that darkens when switched on, holds while the scene behind it changes, then clears and

@@ -1,7 +1,8 @@
+using Cellblock.Game.Content.Ui;
 using Cellblock.Game.Mission;
 using Cellblock.Game.Objectives;
 
-namespace Cellblock.Game.Content.Levels;
+namespace Cellblock.Game.Content.Story;
 
 /// <summary>Builds a level's stops: trigger volumes with a destination trigger, marked by a glowing ring.</summary>
 internal static class LevelStops
@@ -45,6 +46,22 @@ internal static class LevelStops
         go.AddComponent<Camera>().fieldOfView = 55f;
         go.SetActive(false);
         return go;
+    }
+
+    /// <summary>
+    /// A button of a stop, hidden until the stop shows it, in the place every level's stop buttons take. A
+    /// <paramref name="oneOff"/> button goes away when clicked, and the next stop shows it again.
+    /// </summary>
+    public static Button ActionButton(Transform hudRoot, string name, string label, Action? action = null, bool oneOff = true)
+    {
+        Button button = UiBuilder.Button(hudRoot, name, label, UiAnchor.BottomRight, new Vector2(-30f, -250f), new Vector2(300f, 72f), action, UiTheme.Success);
+        if (oneOff)
+        {
+            GameObject go = button.gameObject;
+            button.onClick.AddListener(() => go.SetActive(false));
+        }
+        UiBuilder.Hide(button.gameObject);
+        return button;
     }
 
     // The last stop of a row leads nowhere.

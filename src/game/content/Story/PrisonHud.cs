@@ -1,8 +1,7 @@
 using Cellblock.Game.Content.Combat;
 using Cellblock.Game.Content.Ui;
-using Cellblock.Game.Scenes;
 
-namespace Cellblock.Game.Content.Levels;
+namespace Cellblock.Game.Content.Story;
 
 /// <summary>
 /// The story levels' own HUD pieces on the shell's canvas: health and stamina bars, the objective panel with the

@@ -1,6 +1,6 @@
 using Cellblock.Game.Content.Stage;
 
-namespace Cellblock.Game.Content.Levels;
+namespace Cellblock.Game.Content.Story;
 
 /// <summary>
 /// The prison every story level plays in, built from blocks. North is +Z. From the south: the arrival road with

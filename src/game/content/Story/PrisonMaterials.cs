@@ -1,4 +1,4 @@
-namespace Cellblock.Game.Content.Levels;
+namespace Cellblock.Game.Content.Story;
 
 /// <summary>The surfaces of the prison the story levels play in.</summary>
 internal static class PrisonMaterials

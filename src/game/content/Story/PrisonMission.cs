@@ -4,9 +4,8 @@ using Cellblock.Game.Content.Combat;
 using Cellblock.Game.Content.Sounds;
 using Cellblock.Game.Content.Stage;
 using Cellblock.Game.Mission;
-using Cellblock.Game.Scenes;
 
-namespace Cellblock.Game.Content.Levels;
+namespace Cellblock.Game.Content.Story;
 
 /// <summary>
 /// Sets up the story mission controller in the prison as a scene editor would: one content root and one
@@ -15,11 +14,7 @@ namespace Cellblock.Game.Content.Levels;
 /// </summary>
 internal sealed class PrisonMission
 {
-    public const int LevelCount = 11;
     public const int MarkerCount = 14;
-
-    /// <summary>Officers of the police squads of levels 8, 9 and 10.</summary>
-    public static readonly int[] Squads = [4, 4, 5];
 
     // Shared assets: the toilets' looks are copied into at run time.
     private static readonly Material Toilet1 = new("Toilet 1", new Color(0.5f, 0.45f, 0.3f));
@@ -36,18 +31,8 @@ internal sealed class PrisonMission
     /// <summary>The stops' one-off buttons (a cigarette handed over, a signal given).</summary>
     public List<Button> ActionButtons { get; } = [];
 
-    /// <summary>Start pose of each level: where the player stands and which way he looks.</summary>
-    public static (Vector3 At, float Yaw) Start(int level) => level switch
-    {
-        0 => (PrisonMap.BusStop + new Vector3(1f, 0f, 1f), 40f),
-        1 => (BlockLevels.ShowerApproach, 0f),
-        4 or 5 or 6 => (GymLevels.Approach, 0f),
-        2 => (PrisonMap.ToiletRoom + new Vector3(0f, 0f, -6f), 0f),
-        3 => (BlockLevels.CafeteriaApproach, 0f),
-        _ => (PrisonMap.YardCentre + new Vector3(0f, 0f, -9f), 0f),
-    };
-
-    public static PrisonMission Build(Scene scene, StorySceneShell shell, PrisonHud hud, PlayerRig rig)
+    /// <summary>Builds the controller with every level of the catalogue; <paramref name="playing"/> is the level being played.</summary>
+    public static PrisonMission Build(Scene scene, StorySceneShell shell, PrisonHud hud, PlayerRig rig, StoryLevel playing)
     {
         var go = new GameObject("GameController") { tag = "GameController" };
         go.SetActive(false);
@@ -56,13 +41,13 @@ internal sealed class PrisonMission
         var mission = new PrisonMission(m);
         Transform content = new GameObject("Level content").transform;
 
-        for (int i = 0; i < LevelCount; i++)
+        foreach (StoryLevel level in StoryLevels.All)
         {
+            int i = level.Index;
             // Level 0's content root is the one the bus ride looks up by name.
             m.levels.Add(Hidden(i == 0 ? "Level1" : $"Level{i + 1}", content));
             m.LevelDestination.Add(Hidden($"Destinations {i}", content));
-            (Vector3 at, float yaw) = Start(i);
-            m.playerpos.Add(Mark($"playerpos {i}", at, yaw, content));
+            m.playerpos.Add(Mark($"playerpos {i}", level.Start.At, level.Start.Yaw, content));
         }
         new GameObject("Level1 arrival").transform.SetParent(m.levels[0].transform, false);
         for (int i = 0; i < MarkerCount; i++)
@@ -162,33 +147,51 @@ internal sealed class PrisonMission
         m.extrapris = Mark("extrapris", PrisonMap.YardCentre + new Vector3(-12f, 0f, 6f), 120f, content);
         m.extrapeople = StageBuilder.FigureTemplate("Extra prisoner", CharacterLooks.Inmates[3]);
         m.positionlevels = Mark("positionlevels", PrisonMap.YardCentre + new Vector3(0f, 0f, 2f), 180f, content);
-        for (int i = 0; i < 3; i++)
+        m.level2fighter = new GameObject("level2fighter");
+        m.level2fighter.SetActive(false);
+        foreach (StoryLevel level in StoryLevels.All)
         {
-            GameObject squad = GameObject.CreateTemplate($"Police squad {i + 8}");
-            PoliceSquad officers = squad.AddComponent<PoliceSquad>();
-            officers.officers = Squads[i];
-            officers.player = rig.Player.transform;
-            m.Enemies.Add(squad);
+            Roster(scene, m, rig, level, level.Index == playing.Index);
         }
-        ToiletLevel.Build(m, hud);
-        mission.ActionButtons.AddRange(GymLevels.Build(m, hud, shell.Hud.transform));
-        mission.ActionButtons.AddRange(BlockLevels.Build(scene, m, hud, shell.Hud.transform, rig));
-        mission.ActionButtons.AddRange(ArrivalLevel.Build(m, hud, shell.Hud.transform));
-        Level7(scene, m, rig);
+        foreach (StoryLevel level in StoryLevels.All)
+        {
+            var setup = new StorySetup(scene, level, level.Index == playing.Index, m, hud, shell.Hud.transform, rig);
+            level.Build?.Invoke(setup);
+            mission.ActionButtons.AddRange(setup.ActionButtons);
+        }
         return mission;
     }
 
-    // Level 7: three officers on their rounds of the yard.
-    private static void Level7(Scene scene, Prisoner_MissionController m, PlayerRig rig)
+    // The enemies of a level: in its content, held back for after its chores (the level being played only, as
+    // the controller has one such group), or as the police squad the controller creates from its template.
+    private static void Roster(Scene scene, Prisoner_MissionController m, PlayerRig rig, StoryLevel level, bool playing)
     {
-        Transform root = m.levels[7].transform;
-        for (int i = 0; i < 3; i++)
+        Transform target = rig.Player.transform;
+        switch (level.Entrance)
         {
-            Vector3 at = PrisonMap.YardCentre + new Vector3(-6f + i * 6f, 0f, 3f);
-            EnemyRig officer = EnemyRig.Build(scene, $"Officer {i + 1}", at, 180f, police: true, variant: i, hp: 40, damage: 5, rig.Player.transform);
-            officer.Fighter.max_followdistance = 30f;
-            officer.Root.transform.SetParent(root, true);
-            officer.Root.SetActive(true);
+            case RosterEntrance.AsSquad:
+                GameObject squad = GameObject.CreateTemplate($"Police squad {level.Index}");
+                PoliceSquad officers = squad.AddComponent<PoliceSquad>();
+                officers.officers.AddRange(level.Roster);
+                officers.player = target;
+                m.Enemies.Add(squad);
+                break;
+            case RosterEntrance.AfterChores when playing:
+                Field(scene, level.Roster, m.level2fighter.transform, target);
+                break;
+            case RosterEntrance.AtStart:
+                Field(scene, level.Roster, m.levels[level.Index].transform, target);
+                break;
+        }
+    }
+
+    private static void Field(Scene scene, IReadOnlyList<EnemySpec> roster, Transform parent, Transform target)
+    {
+        foreach (EnemySpec spec in roster)
+        {
+            EnemyRig enemy = EnemyRig.Field(scene, spec, target);
+            enemy.Root.transform.SetParent(parent, true);
+            enemy.Root.SetActive(true);
         }
     }
 

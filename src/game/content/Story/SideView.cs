@@ -1,4 +1,4 @@
-namespace Cellblock.Game.Content.Levels;
+namespace Cellblock.Game.Content.Story;
 
 /// <summary>The side camera of talks and the clothes counter: beside the player, a little above, looking at him.</summary>
 public sealed class SideView : Behaviour

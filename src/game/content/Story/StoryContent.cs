@@ -1,35 +1,26 @@
+using Cellblock.Game.Autoplay;
 using Cellblock.Game.Content.Combat;
 using Cellblock.Game.Flow;
-using Cellblock.Game.Scenes;
 using Cellblock.Game.State;
 
-namespace Cellblock.Game.Content.Levels;
+namespace Cellblock.Game.Content.Story;
 
 /// <summary>
-/// The story levels' content: the prison map, the player, the mission controller with every level's pieces, and
-/// the autopilot. Levels whose content is not built yet fall back to the test yard, so every level still plays.
+/// The story levels' content, built into the story scene's shell: the prison map, the player, the mission
+/// controller with every level of the catalogue, and the autopilot.
 /// </summary>
-public sealed class StoryLevels : IStorySceneContent
+public static class StoryContent
 {
-    /// <summary>Whether level <paramref name="level"/> plays in the prison (otherwise in the test yard).</summary>
-    public static bool InPrison(int level) => level is >= 0 and <= 10;
-
-    public void Build(Scene scene, StorySceneShell shell)
+    public static void Build(Scene scene, StorySceneShell shell, StoryLevel level)
     {
-        int level = GlobalScripts.CurrLevelIndex;
-        if (!InPrison(level))
-        {
-            StorySceneYard.Build(shell);
-            return;
-        }
         PrisonMap.Build();
 
         PrisonHud hud = PrisonHud.Build(shell);
         // Keyboard and mouse drive the player on the desktop; the on-screen kit stays for the pointer.
-        PlayerRig rig = PlayerRig.Build(scene, PrisonMap.YardCentre + new Vector3(0f, 0f, -9f), 0f, hud.Player, touch: false);
-        if (level is 8 or 9 or 10)
+        PlayerRig rig = PlayerRig.Build(scene, level.Start.At, level.Start.Yaw, hud.Player, touch: false);
+        if (level.Entrance == RosterEntrance.AsSquad)
         {
-            // The police squads of these levels find the player by this name.
+            // The police squads find the player by this name.
             rig.Player.name = "hulkplayer";
         }
         rig.Camera.GetComponent<Camera>()!.backgroundColor = shell.MainCamera.backgroundColor;
@@ -48,7 +39,7 @@ public sealed class StoryLevels : IStorySceneContent
         flow.Camera2 = Standin("Camera2");
         flow.PlayButton = shell.StartPanel;
 
-        PrisonMission mission = PrisonMission.Build(scene, shell, hud, rig);
+        PrisonMission mission = PrisonMission.Build(scene, shell, hud, rig, level);
         LevelAutopilot pilot = mission.Controller.gameObject.AddComponent<LevelAutopilot>();
         pilot.startButton = shell.StartButton;
         pilot.player = rig.Controller;
@@ -57,6 +48,19 @@ public sealed class StoryLevels : IStorySceneContent
         pilot.choreButtons.Add(hud.Barbtn);
         pilot.actionButtons.AddRange(mission.ActionButtons);
         mission.Controller.gameObject.SetActive(true);
+    }
+
+    /// <summary>The level the story index names; an index no level has plays the nearest level, with a log line.</summary>
+    public static StoryLevel Playing(Engine engine)
+    {
+        int index = GlobalScripts.CurrLevelIndex;
+        StoryLevel level = StoryLevels.Nearest(index);
+        if (level.Index != index)
+        {
+            engine.Log.LogWarning($"Story level {index} does not exist; playing level {level.Index}");
+            GlobalScripts.CurrLevelIndex = level.Index;
+        }
+        return level;
     }
 
     private static GameObject Standin(string name)

@@ -3,7 +3,7 @@ using Cellblock.Game.Content.Sounds;
 using Cellblock.Game.Content.Ui;
 using Cellblock.Game.Flow;
 
-namespace Cellblock.Game.Scenes;
+namespace Cellblock.Game.Content.Story;
 
 /// <summary>The story scene's dialogs (success, failed, paused, rate, help), wired to the play flow's handlers.</summary>
 internal static class StorySceneDialogs

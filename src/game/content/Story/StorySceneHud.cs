@@ -1,10 +1,9 @@
-using Cellblock.Game.Content.Texts;
 using Cellblock.Game.Content.Ui;
 using Cellblock.Game.Flow;
 using Cellblock.Game.Menu;
 using Cellblock.Game.State;
 
-namespace Cellblock.Game.Scenes;
+namespace Cellblock.Game.Content.Story;
 
 /// <summary>The story scene's heads-up display: pause button, countdown, stick, action buttons, hints and the start panel.</summary>
 internal sealed class StorySceneHud
@@ -85,18 +84,17 @@ internal sealed class StorySceneHud
         GameObject panel = UiBuilder.Stretch(start.transform, "Start panel");
         UiBuilder.Backdrop(panel.transform, "Start backdrop", new Color(0.02f, 0.03f, 0.05f, 0.45f));
         Image dialog = UiBuilder.Dialog(panel.transform, "Objective", "OBJECTIVE", new Vector2(640f, 330f), UiTheme.Primary);
-        int level = GlobalScripts.CurrLevelIndex;
-        StartTitle = UiBuilder.Label(dialog.transform, "Level title", LevelTexts.StoryTitle(level), UiAnchor.Top, new Vector2(0f, 90f), new Vector2(580f, 44f), UiTheme.BodySize + 4f);
+        StoryLevel level = StoryLevels.Nearest(GlobalScripts.CurrLevelIndex);
+        StartTitle = UiBuilder.Label(dialog.transform, "Level title", level.Heading, UiAnchor.Top, new Vector2(0f, 90f), new Vector2(580f, 44f), UiTheme.BodySize + 4f);
         StartTitle.bold = true;
-        string brief = level >= 0 && level < LevelTexts.Story.Count ? LevelTexts.Story[level].Brief : string.Empty;
-        UiBuilder.Label(dialog.transform, "Level brief", brief, UiAnchor.Top, new Vector2(0f, 140f), new Vector2(560f, 80f), UiTheme.BodySize, color: UiTheme.TextDim);
+        UiBuilder.Label(dialog.transform, "Level brief", level.Card, UiAnchor.Top, new Vector2(0f, 140f), new Vector2(560f, 80f), UiTheme.BodySize, color: UiTheme.TextDim);
         StartButton = UiBuilder.Button(dialog.transform, "PlayButton", "START", UiAnchor.Bottom, new Vector2(0f, -28f), new Vector2(260f, 72f), null, UiTheme.Primary, UiIcons.Play, UiTheme.HeadingSize * 0.8f);
         StartButton.shortcut = InputNames.Jump;
         StartButton.gameObject.AddComponent<ScaleTween>().to = new Vector3(1.06f, 1.06f, 1f);
 
         Image banner = UiBuilder.Panel(start.transform, "Level banner", UiAnchor.Top, new Vector2(0f, 110f), new Vector2(640f, 70f), UiTheme.Backdrop, 35f);
         banner.raycastTarget = false;
-        Text bannerText = UiBuilder.Label(banner.transform, "Level banner text", LevelTexts.StoryTitle(level), UiAnchor.Center, Vector2.Zero, new Vector2(620f, 60f), UiTheme.HeadingSize * 0.8f, color: UiTheme.Primary);
+        Text bannerText = UiBuilder.Label(banner.transform, "Level banner text", level.Heading, UiAnchor.Center, Vector2.Zero, new Vector2(620f, 60f), UiTheme.HeadingSize * 0.8f, color: UiTheme.Primary);
         bannerText.bold = true;
         banner.gameObject.SetActive(false);
         banner.gameObject.AddComponent<offme>();

@@ -1,6 +1,6 @@
 using Cellblock.Game.Flow;
 
-namespace Cellblock.Game.Scenes;
+namespace Cellblock.Game.Content.Story;
 
 /// <summary>
 /// What the story scene's builder has made before the level content is built: the play flow and dialogs, the HUD

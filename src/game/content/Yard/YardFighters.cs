@@ -1,6 +1,6 @@
 using Cellblock.Game.Content.Combat;
 
-namespace Cellblock.Game.Scenes;
+namespace Cellblock.Game.Content.Yard;
 
 /// <summary>The yard's opponents: three inmates loitering in the middle and two officers walking their rounds.</summary>
 internal static class YardFighters

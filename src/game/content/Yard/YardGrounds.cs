@@ -1,19 +1,22 @@
 using Cellblock.Game.Content.Stage;
 
-namespace Cellblock.Game.Scenes;
+namespace Cellblock.Game.Content.Yard;
 
 /// <summary>The yard's fixed scenery: ground, court markings, walls with a fence on top, a gate and a watch tower.</summary>
 internal static class YardGrounds
 {
+    /// <summary>Half the side of the square yard, in metres.</summary>
+    public const float HalfSize = 18f;
+
     private const float WallHeight = 3.6f;
 
     public static void Build(Transform root)
     {
-        float size = YardSceneBuilder.HalfSize * 2f;
+        float size = HalfSize * 2f;
         Solid(Block(root, "Ground", new Vector3(0f, -0.25f, 0f), new Vector3(size + 4f, 0.5f, size + 4f), YardMaterials.Ground));
         Court(root);
 
-        float h = YardSceneBuilder.HalfSize;
+        float h = HalfSize;
         Wall(root, "North wall", new Vector3(0f, 0f, h), new Vector3(size + 1f, WallHeight, 0.5f));
         Wall(root, "East wall", new Vector3(h, 0f, 0f), new Vector3(0.5f, WallHeight, size + 1f));
         Wall(root, "West wall", new Vector3(-h, 0f, 0f), new Vector3(0.5f, WallHeight, size + 1f));

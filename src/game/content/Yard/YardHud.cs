@@ -4,7 +4,7 @@ using Cellblock.Game.Content.Sounds;
 using Cellblock.Game.Content.Ui;
 using Cellblock.Game.Flow;
 
-namespace Cellblock.Game.Scenes;
+namespace Cellblock.Game.Content.Yard;
 
 /// <summary>
 /// The training yard's interface: health and stamina bars, the enemy counter, the on-screen stick and look pad,

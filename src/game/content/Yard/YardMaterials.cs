@@ -1,4 +1,4 @@
-namespace Cellblock.Game.Scenes;
+namespace Cellblock.Game.Content.Yard;
 
 /// <summary>The surfaces of the training yard.</summary>
 internal static class YardMaterials

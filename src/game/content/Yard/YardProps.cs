@@ -1,7 +1,7 @@
 using Cellblock.Game.Combat;
 using Cellblock.Game.Content.Sounds;
 
-namespace Cellblock.Game.Scenes;
+namespace Cellblock.Game.Content.Yard;
 
 /// <summary>What can be knocked about in the yard: crates, barrels, a tree, benches, a tyre and the hammer bench.</summary>
 internal static class YardProps

@@ -1,4 +1,8 @@
-namespace Cellblock.Game.Flow;
+using Cellblock.Game.Flow;
+using Cellblock.Platform;
+using Cellblock.Platform.Input;
+
+namespace Cellblock.Game.Tests.Flow;
 
 /// <summary>The test yard's shortcuts: F8 wins the level, F9 fails it, as the level's scripts would report it.</summary>
 public sealed class LevelDebugKeys : Behaviour

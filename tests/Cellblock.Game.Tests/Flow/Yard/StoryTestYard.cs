@@ -1,18 +1,25 @@
+using System.Numerics;
 using Cellblock.Game.Content.Characters;
 using Cellblock.Game.Content.Stage;
+using Cellblock.Game.Content.Story;
 using Cellblock.Game.Content.Ui;
 using Cellblock.Game.Flow;
+using Cellblock.Game.Scenes;
+using Cellblock.Platform;
+using Cellblock.Platform.Rendering;
+using Cellblock.Platform.UI;
 
-namespace Cellblock.Game.Scenes;
+namespace Cellblock.Game.Tests.Flow;
 
 /// <summary>
-/// The test yard: an exercise yard behind the prison wall with the player, a guard and a prisoner, where F8 wins
-/// and F9 fails the level. It stands in for the story levels' content while there is none.
+/// The test yard: the story scene's shell (play flow, dialogs, HUD) around an exercise yard with the player, a
+/// guard and a prisoner, where F8 wins and F9 fails the level; for the tests of the play flow.
 /// </summary>
-internal static class StorySceneYard
+internal static class StoryTestYard
 {
-    public static void Build(StorySceneShell shell)
+    public static void Build(Scene scene)
     {
+        StorySceneShell shell = StorySceneBuilder.BuildShell(scene);
         Transform yard = new GameObject("Test yard").transform;
         Ground(yard);
         Walls(yard);

@@ -1,7 +1,9 @@
-using Cellblock.Game.Content.Autoplay;
+using Cellblock.Game.Autoplay;
 using Cellblock.Game.State;
+using Cellblock.Platform;
+using Cellblock.Platform.Input;
 
-namespace Cellblock.Game.Flow;
+namespace Cellblock.Game.Tests.Flow;
 
 /// <summary>
 /// Plays the test yard with the keys a player would press: Space on the start button, then, once the player is

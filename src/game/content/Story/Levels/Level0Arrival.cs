@@ -3,16 +3,15 @@ using Cellblock.Game.Content.Stage;
 using Cellblock.Game.Content.Ui;
 using Cellblock.Game.Mission;
 using Cellblock.Game.Objectives;
-using Cellblock.Game.State;
 
-namespace Cellblock.Game.Content.Levels;
+namespace Cellblock.Game.Content.Story;
 
 /// <summary>
 /// Level 0, the arrival: the bus on the road, the ride to the prison, the drop at the bus stop; the officer at the
 /// gate gives the rules, the counter in the yard hands out the prison clothes, and the new prisoner goes to his
 /// cell to sleep, and the gate opens on the next day.
 /// </summary>
-internal static class ArrivalLevel
+internal static class Level0Arrival
 {
     public static readonly Vector3 OfficerStop = PrisonMap.Gate + new Vector3(0f, 0f, 2.5f);
     public static readonly Vector3 ClothesCounter = new(PrisonMap.PlayerCell.X, 0f, -10f);
@@ -27,23 +26,25 @@ internal static class ArrivalLevel
         "Officer: Then straight to your cell. Move!",
     ];
 
-    /// <summary>Builds the level; returns the buttons the player clicks on the way.</summary>
-    public static List<Button> Build(Prisoner_MissionController m, PrisonHud hud, Transform hudRoot)
+    public static void Build(StorySetup s)
     {
-        Transform content = m.levels[0].transform;
-        Transform stops = m.LevelDestination[0].transform;
+        Prisoner_MissionController m = s.Mission;
+        PrisonHud hud = s.Hud;
+        Transform hudRoot = s.HudRoot;
+        Transform content = s.Content;
+        Transform stops = s.Stops;
         Buses(m, content);
 
         StageBuilder.Figure("Gate officer", CharacterLooks.Police[0], OfficerStop + new Vector3(1.6f, 0f, 1f), 235f, content);
         PrisonMap.Solid(PrisonMap.Piece(content, "Clothes counter", ClothesCounter + new Vector3(1.7f, 0.5f, 0f), new Vector3(0.7f, 1f, 2.4f), PrisonMaterials.Wood));
         PrisonMap.Piece(content, "Prison clothes", ClothesCounter + new Vector3(1.7f, 1.06f, 0f), new Vector3(0.4f, 0.12f, 0.6f), CharacterMaterials.NewBody);
 
-        var buttons = new List<Button>();
+        List<Button> buttons = s.ActionButtons;
         (GameObject talk, Button next, Button done) = Talk(hudRoot);
         buttons.Add(next);
         buttons.Add(done);
-        Button change = Action(hudRoot, "Change clothes button", "CHANGE CLOTHES");
-        Button sleep = Action(hudRoot, "Sleep button", "SLEEP");
+        Button change = LevelStops.ActionButton(hudRoot, "Change clothes button", "CHANGE CLOTHES");
+        Button sleep = LevelStops.ActionButton(hudRoot, "Sleep button", "SLEEP");
         buttons.Add(change);
         buttons.Add(sleep);
         Button skip = hud.SkipButton;
@@ -58,12 +59,11 @@ internal static class ArrivalLevel
         clothes.Nextdest = cell.gameObject;
         cell.MsgPanel = sleep.gameObject;
         cell.Nextdest = LevelStops.View("Cell view", PrisonMap.PlayerCell + new Vector3(1.4f, 2.4f, 3.5f), PrisonMap.PlayerCell + new Vector3(-0.5f, 0.5f, -1f), content);
-        if (GlobalScripts.CurrLevelIndex == 0)
+        if (s.Playing)
         {
             change.onClick.AddListener(m.ChangeClothes);
             sleep.onClick.AddListener(m.Gateoff);
         }
-        return buttons;
     }
 
     // The bus: driving in the distance under the start panel, pulling in at the stop during the ride, then parked.
@@ -122,14 +122,5 @@ internal static class ArrivalLevel
         talk.nextbtn = done.gameObject;
         UiBuilder.Hide(panelObject);
         return (panelObject, next, done);
-    }
-
-    private static Button Action(Transform hudRoot, string name, string label)
-    {
-        Button button = UiBuilder.Button(hudRoot, name, label, UiAnchor.BottomRight, new Vector2(-30f, -250f), new Vector2(300f, 72f), null, UiTheme.Success);
-        GameObject go = button.gameObject;
-        button.onClick.AddListener(() => go.SetActive(false));
-        UiBuilder.Hide(go);
-        return button;
     }
 }

@@ -1,18 +1,20 @@
 using Cellblock.Game.Mission;
 
-namespace Cellblock.Game.Content.Levels;
+namespace Cellblock.Game.Content.Story;
 
 /// <summary>
 /// Level 2, the punishment: clean the two toilets. The first stop, in front of the left toilet, switches to the
 /// scrubbing scene; holding the scrub button fills the bar; then the stop at the right toilet does the same,
 /// and the second clean toilet wins the level.
 /// </summary>
-internal static class ToiletLevel
+internal static class Level2Toilets
 {
-    public static void Build(Prisoner_MissionController m, PrisonHud hud)
+    public static void Build(StorySetup s)
     {
-        Transform stops = m.LevelDestination[2].transform;
-        Transform scenes = m.levels[2].transform;
+        Prisoner_MissionController m = s.Mission;
+        PrisonHud hud = s.Hud;
+        Transform stops = s.Stops;
+        Transform scenes = s.Content;
         m.toiletman1 = Scene("toiletman1", 0, scenes);
         m.toiletman2 = Scene("toiletman2", 1, scenes);
         var first = LevelStops.Stop("Toilet stop 1", "Toilet", PrisonMap.ToiletSeat(0) + new Vector3(0f, 0f, -1.4f), stops, m, hud, active: true);
