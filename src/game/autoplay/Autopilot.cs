@@ -60,6 +60,13 @@ public abstract class Autopilot : Behaviour
     /// <summary>Lets go of every key and axis it may hold.</summary>
     protected abstract void ReleaseControls(InputSystem input);
 
+    /// <summary>Lets go of the look and the stick that <see cref="Approach"/> moves.</summary>
+    protected static void ReleaseWalk(InputSystem input)
+    {
+        input.Device.SetAxis("Mouse X", 0f);
+        input.Device.SetAxis("Vertical", 0f);
+    }
+
     // Hands off: it lets go of whatever it held, once, and leaves the devices to the player.
     private void HandsOff(InputSystem input)
     {

@@ -123,8 +123,7 @@ public sealed class LevelAutopilot : Autopilot
 
     protected override void ReleaseControls(InputSystem input)
     {
-        input.Device.SetAxis("Mouse X", 0f);
-        input.Device.SetAxis("Vertical", 0f);
+        ReleaseWalk(input);
         input.Device.SetButton("Kick", false);
         input.Device.SetButton("Sprint", false);
     }

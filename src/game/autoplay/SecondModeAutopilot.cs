@@ -301,8 +301,7 @@ public sealed class SecondModeAutopilot : Autopilot
     // Each frame starts from nothing held; what the frame decides is set again.
     private static void ReleaseDevice(InputSystem input)
     {
-        input.Device.SetAxis("Mouse X", 0f);
-        input.Device.SetAxis("Vertical", 0f);
+        ReleaseWalk(input);
         input.Device.SetButton("Punch", false);
         input.Device.SetButton("Interact", false);
         input.Device.SetButton("Jump", false);

@@ -40,8 +40,7 @@ public sealed class YardAutopilot : Autopilot
 
     protected override void ReleaseControls(InputSystem input)
     {
-        input.Device.SetAxis("Mouse X", 0f);
-        input.Device.SetAxis("Vertical", 0f);
+        ReleaseWalk(input);
         input.Device.SetButton("Punch", false);
         input.Device.SetButton("Transform", false);
     }
