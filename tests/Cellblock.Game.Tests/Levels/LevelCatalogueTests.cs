@@ -235,6 +235,7 @@ public sealed class LevelCatalogueTests
         Assert.True(game.Until(() => GameDialogs.instance.successPanel.activeSelf, 120f), $"story level {level.Index}: the success dialog never showed");
         Assert.False(GameDialogs.instance.failedPanel.activeSelf);
         Assert.Equal(level.Reward, game.Prefs.GetInt("coins"));
+        Assert.Equal(level.Reward, game.Prefs.GetInt("Coins"));
         Assert.Equal(level.Reward?.ToString(System.Globalization.CultureInfo.InvariantCulture), GameDialogs.instance.RewardText.text);
         Assert.Equal(level.Index + 1, game.Prefs.GetInt("Tank1"));
         Assert.Equal(1, AnalyticsService.For(game.Engine).Count($"level_started_Success_Level__{level.Index}"));
