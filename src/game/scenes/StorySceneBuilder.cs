@@ -42,6 +42,8 @@ public sealed class StorySceneBuilder : ISceneBuilder
         scene.GetSystem<LevelHold>().Hold();
         var flowObject = new GameObject("GameManager");
         GameManager flow = flowObject.AddComponent<GameManager>();
+        // The wallet a win pays into.
+        flowObject.AddComponent<PlayerPrefManager>();
         StorySceneHud hud = StorySceneHud.Build(flow);
         GameDialogs dialogs = StorySceneDialogs.Build(scene, flow);
         dialogs.PauseBtn = hud.PauseButton;
