@@ -1,5 +1,6 @@
 using System.Globalization;
-using Cellblock.Game.Content.Texts;
+using Cellblock.Game.Content.SecondMode;
+using Cellblock.Game.Content.Story;
 using Cellblock.Game.Scenes;
 
 namespace Cellblock.App;
@@ -161,7 +162,7 @@ public static class CommandLine
     }
 
     /// <summary>How many levels the mode named on the command line has (story unless "second").</summary>
-    public static int LevelCount(string? mode) => mode == "second" ? SecondModeSceneBuilder.LevelCount : LevelTexts.Story.Count;
+    public static int LevelCount(string? mode) => mode == "second" ? SecondModeLevels.All.Count : StoryLevels.All.Count;
 
     private static string ModeName(string? mode) => mode == "second" ? "second-mode" : "story";
 
