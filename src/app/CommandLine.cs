@@ -1,7 +1,6 @@
 using System.Globalization;
 using Cellblock.Game.Content.SecondMode;
 using Cellblock.Game.Content.Story;
-using Cellblock.Game.Scenes;
 
 namespace Cellblock.App;
 
