@@ -1,5 +1,6 @@
 using Cellblock.Game.Content.Combat;
 using Cellblock.Game.Flow;
+using Cellblock.Game.Objectives;
 using Cellblock.Game.Scenes;
 using Cellblock.Game.State;
 
@@ -22,9 +23,9 @@ public sealed class StoryLevels : IStorySceneContent
             StorySceneYard.Build(shell);
             return;
         }
-        PrisonMap.Build();
+        Transform prison = PrisonMap.Build();
 
-        PrisonHud hud = PrisonHud.Build(shell);
+        PrisonHud hud = PrisonHud.Build(shell, prison);
         // Keyboard and mouse drive the player on the desktop; the on-screen kit stays for the pointer.
         PlayerRig rig = PlayerRig.Build(scene, PrisonMap.YardCentre + new Vector3(0f, 0f, -9f), 0f, hud.Player, touch: false);
         if (level is 8 or 9 or 10)
@@ -49,6 +50,17 @@ public sealed class StoryLevels : IStorySceneContent
         flow.PlayButton = shell.StartPanel;
 
         PrisonMission mission = PrisonMission.Build(scene, shell, hud, rig);
+        hud.MiniMap.player = rig.Player.transform;
+        foreach (DestTrigger stop in scene.FindObjectsOfType<DestTrigger>(true))
+        {
+            hud.MiniMap.stops.Add(stop.gameObject);
+        }
+        hud.MiniMap.stops.AddRange(mission.Controller.TaskHighlight);
+        // The map comes up with the rest of the play HUD; level 0's bus drop brings it itself.
+        if (level != 0)
+        {
+            shell.StartButton.onClick.AddListener(() => hud.Map.SetActive(true));
+        }
         LevelAutopilot pilot = mission.Controller.gameObject.AddComponent<LevelAutopilot>();
         pilot.startButton = shell.StartButton;
         pilot.player = rig.Controller;
