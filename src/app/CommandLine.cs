@@ -1,5 +1,6 @@
 using System.Globalization;
-using Cellblock.Game.Scenes;
+using Cellblock.Game.Content.SecondMode;
+using Cellblock.Game.Content.Story;
 
 namespace Cellblock.App;
 
@@ -160,7 +161,7 @@ public static class CommandLine
     }
 
     /// <summary>How many levels the mode named on the command line has (story unless "second").</summary>
-    public static int LevelCount(string? mode) => mode == "second" ? Game.Content.SecondMode.SecondModeLevels.All.Count : Game.Content.Story.StoryLevels.All.Count;
+    public static int LevelCount(string? mode) => mode == "second" ? SecondModeLevels.All.Count : StoryLevels.All.Count;
 
     private static string ModeName(string? mode) => mode == "second" ? "second-mode" : "story";
 
