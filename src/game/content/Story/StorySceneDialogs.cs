@@ -58,14 +58,17 @@ internal static class StorySceneDialogs
         UiBuilder.Button(body, "Restart button", "RETRY", UiAnchor.TopLeft, new Vector2(34f, 196f), new Vector2(300f, 64f), flow.OnTapRestart, UiTheme.Secondary, UiIcons.Restart);
         UiBuilder.Button(body, "Main button", "MENU", UiAnchor.TopLeft, new Vector2(34f, 280f), new Vector2(300f, 64f), flow.OnTapMain, UiTheme.Neutral, UiIcons.Home);
 
-        // The controls, from the bindings themselves, so the table never disagrees with the keys.
+        // The controls, from the live bindings themselves, so the table never disagrees with the keys.
         UiBuilder.Label(body, "Controls title", "CONTROLS", UiAnchor.TopLeft, new Vector2(380f, 92f), new Vector2(300f, 30f), UiTheme.SmallSize, TextAlignment.MiddleLeft, UiTheme.Secondary).bold = true;
         IReadOnlyList<(string Action, string Keys)> rows = ControlsHelp.Rows(scene.Engine.Input.Bindings);
+        ControlsTable table = body.gameObject.AddComponent<ControlsTable>();
         for (int i = 0; i < rows.Count; i++)
         {
             float y = 128f + i * 24f;
             UiBuilder.Label(body, "Control " + rows[i].Action, rows[i].Action, UiAnchor.TopLeft, new Vector2(380f, y), new Vector2(230f, 24f), 17f, TextAlignment.MiddleLeft);
-            UiBuilder.Label(body, "Keys " + rows[i].Action, rows[i].Keys, UiAnchor.TopLeft, new Vector2(610f, y), new Vector2(310f, 24f), 17f, TextAlignment.MiddleLeft, UiTheme.TextDim).wrap = false;
+            Text keys = UiBuilder.Label(body, "Keys " + rows[i].Action, rows[i].Keys, UiAnchor.TopLeft, new Vector2(610f, y), new Vector2(310f, 24f), 17f, TextAlignment.MiddleLeft, UiTheme.TextDim);
+            keys.wrap = false;
+            table.keys.Add(keys);
         }
         return panel;
     }
