@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Running;
 using Cellblock.Benchmarks.Fight;
+using Cellblock.Benchmarks.Levels;
 
 namespace Cellblock.Benchmarks;
 
@@ -11,6 +12,8 @@ public static class Program
         {
             case "fight":
                 return FightCommand.Run();
+            case "levels":
+                return LevelsCommand.Run();
             default:
                 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
                 return 0;
