@@ -50,7 +50,7 @@ public sealed class RaylibBackend : IPlatformBackend
             throw new DisplayUnavailableException(why);
         }
         Raylib_cs.Raylib.SetTraceLogLevel(_settings.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
-        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib_cs.Raylib.SetConfigFlags(_settings.AntiAliasing ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
         int width = Math.Clamp(_settings.Width, 160, 16384);
         int height = Math.Clamp(_settings.Height, 120, 16384);
         WindowSpacing.WaitBeforeOpening();
@@ -103,7 +103,7 @@ public sealed class RaylibBackend : IPlatformBackend
     public void Render(Scene scene)
     {
         Raylib_cs.Raylib.BeginDrawing();
-        _sceneRenderer?.Draw(scene, Width, Height);
+        _sceneRenderer?.Draw(scene, Width, Height, _settings.DrawDistance);
         for (int i = 0; i < Overlays.Count; i++)
         {
             Overlays[i].DrawOverlay(scene, Width, Height);

@@ -28,27 +28,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Renderers drawn in the last frame (for tests and --stats).</summary>
     public int LastDrawCount { get; private set; }
 
-    public void Draw(Scene scene, int width, int height)
+    public void Draw(Scene scene, int width, int height, float drawDistance)
     {
         LastDrawCount = 0;
         RenderWorld? world = scene.FindSystem<RenderWorld>();
-        Camera? camera = world?.MainCamera;
         SceneLighting lighting = scene.FindSystem<SceneLighting>() ?? _defaultLighting;
-        if (world is null || camera is null)
+        if (world is null || !SceneView.TryCreate(scene, width, height, drawDistance, out SceneView sceneView))
         {
             Raylib_cs.Raylib.ClearBackground(ColorConvert.ToRaylib(lighting.fogColor));
             return;
         }
-        Raylib_cs.Raylib.ClearBackground(ColorConvert.ToRaylib(camera.backgroundColor));
-
-        Transform eye = camera.transform;
-        Vector3 eyePosition = eye.position;
-        Quaternion eyeRotation = eye.rotation;
-        Matrix4x4 view = ViewMath.View(eyePosition, eyeRotation);
-        float aspect = height > 0 ? width / (float)height : 16f / 9f;
-        Matrix4x4 projection = ViewMath.Perspective(camera.fieldOfView, aspect, camera.nearClipPlane, camera.farClipPlane);
-
-        Begin3D(view, projection);
+        Raylib_cs.Raylib.ClearBackground(ColorConvert.ToRaylib(sceneView.Camera.backgroundColor));
+        Vector3 eyePosition = sceneView.Eye;
+        Quaternion eyeRotation = sceneView.Rotation;
+        sceneView.Begin3D();
         _shader.SetFrame(lighting.sunDirection, lighting.sunColor, lighting.ambientColor, lighting.fogColor, lighting.fogStart, lighting.fogEnd, eyePosition);
 
         IReadOnlyList<Renderer> renderers = world.Renderers;
@@ -93,20 +86,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // raylib keeps matrices in column-vector order: the transpose of System.Numerics' row-vector matrices.
         Raylib_cs.Raylib.DrawMesh(gpuMesh, gpuMaterial, Matrix4x4.Transpose(model));
         LastDrawCount++;
-    }
-
-    private static void Begin3D(Matrix4x4 view, Matrix4x4 projection)
-    {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PushMatrix();
-        Rlgl.LoadIdentity();
-        // MultMatrixf takes OpenGL's column-major array, which is exactly how System.Numerics lays out its rows.
-        Rlgl.MultMatrixf((float*)&projection);
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf((float*)&view);
-        Rlgl.EnableDepthTest();
     }
 
     public void Dispose()
