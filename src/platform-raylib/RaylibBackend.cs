@@ -34,6 +34,9 @@ public sealed class RaylibBackend : IPlatformBackend
 
     public int Height { get; private set; }
 
+    /// <summary>Draw calls of the last frame's 3D pass.</summary>
+    public int DrawCalls => _sceneRenderer?.LastDrawCount ?? 0;
+
     /// <summary>The last screenshot written, or null.</summary>
     public string? LastScreenshot { get; private set; }
 

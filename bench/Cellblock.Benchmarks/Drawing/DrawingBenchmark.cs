@@ -44,13 +44,13 @@ public static class DrawingBenchmark
             return 3;
         }
         Console.WriteLine($"machine: {MachineName()}, {Environment.ProcessorCount} cores, .NET {Environment.Version}, window 1280x720");
-        Console.WriteLine($"{options.Warmup} warm-up + {options.Frames} measured frames of each way, rotated every loop, {options.Repetitions} repetitions; medians of the repetitions' medians and 99th percentiles, ms");
+        Console.WriteLine($"{options.Warmup} warm-up + {options.Frames} measured frames of each way, rotated every loop, {options.Repetitions} repetitions; medians of the repetitions' medians and 99th percentiles, ms; CPU: CPU time of all the process's threads (the rasteriser's included) per frame, median");
         foreach (bool antiAliasing in options.AntiAliasing)
         {
             Console.WriteLine();
             Console.WriteLine($"anti-aliasing {(antiAliasing ? "on (MSAA 4x)" : "off")}");
-            Console.WriteLine("| level | mesh renderers | game | p99 | naive | p99 | empty | p99 | game / naive |");
-            Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|");
+            Console.WriteLine("| level | mesh renderers | game draws | game | p99 | naive | p99 | empty | p99 | game / naive | game CPU | naive CPU | CPU game / naive |");
+            Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
             foreach (BenchLevel level in options.Levels)
             {
                 Measure(level, antiAliasing, options);
@@ -80,9 +80,11 @@ public static class DrawingBenchmark
             Scene scene = host.ActiveScene ?? throw new InvalidOperationException($"{level}: no scene is loaded");
 
             var series = new FrameSeries[Ways.Length];
+            var cpu = new FrameSeries[Ways.Length];
             for (int w = 0; w < series.Length; w++)
             {
                 series[w] = new FrameSeries();
+                cpu[w] = new FrameSeries();
             }
             for (int repetition = 0; repetition < options.Repetitions; repetition++)
             {
@@ -91,21 +93,25 @@ public static class DrawingBenchmark
                     for (int k = 0; k < Ways.Length; k++)
                     {
                         int way = (loop + k) % Ways.Length;
+                        double cpuStarted = ProcessClock.Milliseconds();
                         long started = Stopwatch.GetTimestamp();
                         DrawOnce(way, scene, backend);
                         double ms = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+                        double cpuMs = ProcessClock.Milliseconds() - cpuStarted;
                         if (loop >= options.Warmup)
                         {
                             series[way].Add(ms);
+                            cpu[way].Add(cpuMs);
                         }
                     }
                 }
-                foreach (FrameSeries s in series)
+                for (int w = 0; w < series.Length; w++)
                 {
-                    s.EndRepetition();
+                    series[w].EndRepetition();
+                    cpu[w].EndRepetition();
                 }
             }
-            PrintRow(level, scene, series);
+            PrintRow(level, scene, backend.DrawCalls, series, cpu);
         }
         finally
         {
@@ -130,7 +136,7 @@ public static class DrawingBenchmark
         }
     }
 
-    private static void PrintRow(BenchLevel level, Scene scene, FrameSeries[] series)
+    private static void PrintRow(BenchLevel level, Scene scene, int draws, FrameSeries[] series, FrameSeries[] cpu)
     {
         int meshes = 0;
         if (scene.FindSystem<RenderWorld>() is { } world)
@@ -144,7 +150,7 @@ public static class DrawingBenchmark
         FrameSeries naive = series[1];
         FrameSeries empty = series[2];
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"| {level} | {meshes} | {game.Median:0.00} | {game.P99:0.00} | {naive.Median:0.00} | {naive.P99:0.00} | {empty.Median:0.00} | {empty.P99:0.00} | {game.Median / naive.Median:0.00} |"));
+            $"| {level} | {meshes} | {draws} | {game.Median:0.00} | {game.P99:0.00} | {naive.Median:0.00} | {naive.P99:0.00} | {empty.Median:0.00} | {empty.P99:0.00} | {game.Median / naive.Median:0.00} | {cpu[0].Median:0.00} | {cpu[1].Median:0.00} | {cpu[0].Median / cpu[1].Median:0.00} |"));
         Console.Out.Flush();
     }
 
