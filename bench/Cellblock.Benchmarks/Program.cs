@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Running;
 using Cellblock.Benchmarks.Drawing;
+using Cellblock.Benchmarks.Fight;
 
 namespace Cellblock.Benchmarks;
 
@@ -7,11 +8,15 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        if (args.Length > 0 && args[0] == DrawingBenchmark.Command)
+        switch (args.Length > 0 ? args[0] : "")
         {
-            return DrawingBenchmark.Run(args[1..]);
+            case "fight":
+                return FightCommand.Run();
+            case DrawingBenchmark.Command:
+                return DrawingBenchmark.Run(args[1..]);
+            default:
+                BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+                return 0;
         }
-        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
-        return 0;
     }
 }

@@ -1,9 +1,11 @@
 using Cellblock.Game.Scenes;
+using Cellblock.Game.State;
 using Cellblock.Platform;
 using Cellblock.Platform.Raylib;
 using Cellblock.Platform.Raylib.Audio;
 using Cellblock.Platform.Raylib.Input;
 using Cellblock.Platform.Raylib.Ui;
+using Cellblock.Platform.Services;
 
 namespace Cellblock.App;
 
@@ -124,6 +126,7 @@ public sealed class GameRunner
             backend.Overlays.Add(new UiOverlay(ui));
             backend.InputFeeders.Add(new RaylibInputSource());
             RaylibAudioOutput.Attach(host.Engine);
+            host.Engine.Services.Set<IUrlOpener>(new DesktopUrlOpener(host.Engine.Log, notices: host.Engine.Notices));
             GameScenes.RegisterAll(host.Engine.Scenes);
             host.Start(sceneName);
 

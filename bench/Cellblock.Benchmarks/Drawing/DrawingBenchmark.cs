@@ -43,7 +43,7 @@ public static class DrawingBenchmark
             Console.Error.WriteLine($"drawing: no display: {why}");
             return 3;
         }
-        Console.WriteLine($"machine: {MachineName()}, {Environment.ProcessorCount} cores, .NET {Environment.Version}, window 1280x720");
+        Console.WriteLine($"machine: {Machine.Describe()}; window 1280x720");
         Console.WriteLine($"{options.Warmup} warm-up + {options.Frames} measured frames of each way, rotated every loop, {options.Repetitions} repetitions; medians of the repetitions' medians and 99th percentiles, ms; CPU: CPU time of all the process's threads (the rasteriser's included) per frame, median");
         foreach (bool antiAliasing in options.AntiAliasing)
         {
@@ -152,27 +152,6 @@ public static class DrawingBenchmark
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"| {level} | {meshes} | {draws} | {game.Median:0.00} | {game.P99:0.00} | {naive.Median:0.00} | {naive.P99:0.00} | {empty.Median:0.00} | {empty.P99:0.00} | {game.Median / naive.Median:0.00} | {cpu[0].Median:0.00} | {cpu[1].Median:0.00} | {cpu[0].Median / cpu[1].Median:0.00} |"));
         Console.Out.Flush();
-    }
-
-    private static string MachineName()
-    {
-        try
-        {
-            foreach (string line in File.ReadLines("/proc/cpuinfo"))
-            {
-                if (line.StartsWith("model name", StringComparison.Ordinal) && line.IndexOf(':') is int colon and > 0)
-                {
-                    return line[(colon + 1)..].Trim();
-                }
-            }
-        }
-        catch (IOException)
-        {
-        }
-        catch (UnauthorizedAccessException)
-        {
-        }
-        return "unknown CPU";
     }
 
     private static bool TryParse(string[] args, out Options options, out string? error)

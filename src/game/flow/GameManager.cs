@@ -49,6 +49,7 @@ public class GameManager : Behaviour
             Player.SetActive(true);
             Dialogs.ShowUI();
             PlayMusic();
+            ReleaseHold();
         }
         if (mission is not null && level >= 0 && level < mission.playerpos.Count && mission.playerpos[level] is { } start)
         {
@@ -64,6 +65,7 @@ public class GameManager : Behaviour
         Player.SetActive(true);
         Dialogs.ShowUI();
         PlayMusic();
+        ReleaseHold();
     }
 
     public void OnFailAfter(float time) => Invoke(nameof(OnFail), time);
@@ -99,7 +101,7 @@ public class GameManager : Behaviour
     {
         Dialogs.RateUsPanel.SetActive(false);
         Dialogs.Dia_Success();
-        PlayerPrefs.SetInt("RateSeen", PlayerPrefs.GetInt("RateSeen", 0) + 1);
+        PlayerPrefs.AddInt("RateSeen", 1);
     }
 
     public void OnTapPause()
@@ -140,7 +142,7 @@ public class GameManager : Behaviour
         if (GlobalScripts.CurrLevelIndex >= GlobalScripts.LastStoryLevel)
         {
             Debug.Log($"Next: story level {GlobalScripts.CurrLevelIndex} is the last one; back to the level choice");
-            SceneManager.LoadScene(Scenes.SceneNames.LevelSelection);
+            SceneManager.LoadScene(SceneNames.LevelSelection);
             return;
         }
         GlobalScripts.CurrLevelIndex++;
@@ -180,6 +182,8 @@ public class GameManager : Behaviour
         Controls.SetActive(true);
         Camera2.SetActive(true);
     }
+
+    private void ReleaseHold() => gameObject.scene?.FindSystem<LevelHold>()?.Release();
 
     private void PlayMusic() => FindWithTag("MainCamera")?.GetComponent<AudioSource>()?.Play();
 

@@ -74,8 +74,9 @@ public sealed class ThirdPersonOrbitCam : Behaviour
         }
 
         float chosenZ = ClearViewZ(camYRotation, aimRotation);
-        // Easing out is fine, easing in is not: a camera that lags behind a pull-in spends frames inside the wall.
-        if (chosenZ > smoothCamOffset.Z)
+        // Only a wall makes the camera jump in: a lagging pull-in would spend frames inside it. Any other closer
+        // distance (aiming, flight, leaving the brute) eases in like every other offset.
+        if (chosenZ > smoothCamOffset.Z && WallForcesIn(chosenZ, camYRotation, aimRotation))
         {
             smoothCamOffset.Z = chosenZ;
         }
@@ -99,6 +100,21 @@ public sealed class ThirdPersonOrbitCam : Behaviour
             }
         }
         return chosen;
+    }
+
+    /// <summary>
+    /// Whether a wall stands where the camera is now: the asked-for distance itself was blocked, or the camera,
+    /// still easing in from farther out, has the view of its target cut.
+    /// </summary>
+    private bool WallForcesIn(float chosenZ, Quaternion camYRotation, Quaternion aimRotation)
+    {
+        if (chosenZ > targetCamOffset.Z)
+        {
+            return true;
+        }
+        Vector3 current = player.position + Vector3.Transform(targetPivotOffset, camYRotation)
+            + Vector3.Transform(new Vector3(targetCamOffset.X, targetCamOffset.Y, smoothCamOffset.Z), aimRotation);
+        return !DoubleViewingPosCheck(current);
     }
 
     private bool DoubleViewingPosCheck(Vector3 checkPos)

@@ -1,4 +1,5 @@
 using Cellblock.Game.Content.Characters;
+using Cellblock.Game.Content.Menus;
 using Cellblock.Game.Content.Sounds;
 using Cellblock.Game.Content.Stage;
 using Cellblock.Game.Menu;
@@ -10,8 +11,6 @@ namespace Cellblock.Game.Scenes;
 public sealed class MainMenuScene : ISceneBuilder
 {
     public string SceneName => SceneNames.MainMenu;
-
-    public int BuildOrder => 0;
 
     public void Build(Scene scene)
     {
@@ -29,7 +28,12 @@ public sealed class MainMenuScene : ISceneBuilder
         menu.prisoner = StageBuilder.FigureTemplate("prisoner", CharacterLooks.Inmates[1 % CharacterLooks.Inmates.Count]);
         menu.policepos = StageBuilder.Marker("policepos", new Vector3(1.9f, 0f, 0.3f), -25f);
         menu.prisonerpos = StageBuilder.Marker("prisonerpos", new Vector3(-0.5f, 0f, 0.3f), 25f);
-        menu.playerobj1 = StageBuilder.Figure("playerobj1", CharacterLooks.PlayerPrison, new Vector3(0.7f, 0f, 0.9f), 0f).Root;
+        // The player in each outfit; the inventory shows the one he wears.
+        menu.playerobj1 = new GameObject("playerobj1");
+        for (int i = 0; i < PlayerOutfits.All.Count; i++)
+        {
+            StageBuilder.Figure($"Player outfit {i}", PlayerOutfits.Look(i, CharacterMaterials.NewBody), new Vector3(0.7f, 0f, 0.9f), 0f, menu.playerobj1.transform).Root.SetActive(false);
+        }
 
         MainMenuUi.Build(scene, menu);
     }

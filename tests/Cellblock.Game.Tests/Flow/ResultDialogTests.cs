@@ -10,6 +10,7 @@ public sealed class ResultDialogTests
     [InlineData(0, 5, 100, 6)]
     [InlineData(7, 5, 1150, 5)]
     [InlineData(9, 9, 1450, 10)]
+    [InlineData(3, int.MaxValue, 550, int.MaxValue)]
     public void A_win_pays_the_level_s_reward_and_moves_the_frontier_from_open_levels_only(int level, int frontier, int coins, int frontierAfter)
     {
         using var stage = FlowStage.Create(level);
@@ -25,6 +26,23 @@ public sealed class ResultDialogTests
         Assert.Equal(0, stage.Prefs.GetInt("InventoryStoredToLoad", -1));
         Assert.Equal(stage.Fixture.Scene.buildIndex, stage.Prefs.GetInt("LevelOpen"));
         Assert.Equal([$"level_started_Success_Level__{level}"], stage.Events);
+    }
+
+    [Theory]
+    [InlineData(3, 0, 550)]
+    [InlineData(0, 700, 800)]
+    [InlineData(9, 100, 1550)]
+    [InlineData(10, 250, 1700)]
+    public void A_win_adds_its_reward_to_the_wallet_and_a_second_dialog_adds_nothing(int level, int wallet, int after)
+    {
+        using var stage = FlowStage.Create(level);
+        stage.Prefs.SetInt("Coins", wallet);
+        stage.Prefs.SetInt("coins", 1450);
+        stage.Dialogs.Dia_Success();
+        stage.Dialogs.Dia_Success();
+
+        Assert.Equal(after, stage.Prefs.GetInt("Coins"));
+        Assert.Equal(Cellblock.Game.State.StoryProgress.Reward(level) ?? 1450, stage.Prefs.GetInt("coins"));
     }
 
     [Fact]

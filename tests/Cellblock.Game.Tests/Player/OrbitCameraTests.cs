@@ -76,6 +76,65 @@ public sealed class OrbitCameraTests
         Assert.True(f.Rig.Camera.transform.position.Z > wallZ - 0.01f);
     }
 
+    public static TheoryData<string> CloserViews => new() { "aim", "fly", "leave brute" };
+
+    [Theory]
+    [MemberData(nameof(CloserViews))]
+    public void In_open_space_a_closer_view_eases_in_without_a_jump(string change)
+    {
+        using var f = new PlayerFixture(touch: true);
+        ThirdPersonOrbitCam orbit = f.Rig.Orbit;
+        if (change == "leave brute")
+        {
+            orbit.camOffset = new Vector3(0f, 1f, -5.2f);
+            orbit.ResetTargetOffsets();
+        }
+        f.Game.Seconds(1.5f);
+        float before = orbit.smoothCamOffset.Z;
+        switch (change)
+        {
+            case "aim":
+                f.Rig.Aim.aimbtdown();
+                break;
+            case "fly":
+                orbit.SetZCamOffset(-1f);
+                break;
+            default:
+                orbit.camOffset = new Vector3(0f, 0.7f, -3f);
+                orbit.ResetTargetOffsets();
+                break;
+        }
+        float largestStep = 0f;
+        Vector3 last = f.Rig.Camera.transform.position;
+        for (int i = 0; i < 60; i++)
+        {
+            f.Game.Frames(1);
+            Vector3 now = f.Rig.Camera.transform.position;
+            largestStep = MathF.Max(largestStep, Vector3.Distance(last, now));
+            last = now;
+        }
+        Assert.True(orbit.smoothCamOffset.Z > before + 0.5f, $"the camera came in from {before} to {orbit.smoothCamOffset.Z}");
+        // Eased at the rig's rate: a fifth of the way per 50 Hz frame, never the whole way at once.
+        Assert.True(largestStep < 0.6f, $"the camera jumped {largestStep} m in one frame");
+    }
+
+    [Fact]
+    public void A_wall_that_appears_behind_the_camera_pulls_it_in_on_the_next_frame()
+    {
+        using var f = new PlayerFixture(touch: true);
+        f.Game.Seconds(1.5f);
+        Assert.True(f.Rig.Camera.transform.position.Z < -2.5f);
+        var wall = new GameObject("Wall", f.Game.Scene);
+        wall.transform.position = new Vector3(0f, 1.5f, -1.75f);
+        wall.AddComponent<BoxCollider>().size = new Vector3(6f, 4f, 0.5f);
+        f.Game.Frames(1);
+        if (!f.Game.Scene.GetSystem<PhysicsWorld>().Raycast(new Vector3(0f, 1.5f, 5f), -Vector3.UnitZ, 20f))
+        {
+            Assert.Skip("ray casts are not served by this physics build");
+        }
+        Assert.True(f.Rig.Camera.transform.position.Z > -1.5f, $"the camera is at z {f.Rig.Camera.transform.position.Z}, behind the wall");
+    }
+
     [Fact]
     public void Offsets_field_of_view_and_pitch_limit_ease_back_on_reset()
     {
