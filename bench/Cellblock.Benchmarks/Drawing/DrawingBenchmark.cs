@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Cellblock.App;
 using Cellblock.Game.Scenes;
+using Cellblock.Game.State;
 using Cellblock.Platform;
 using Cellblock.Platform.Raylib;
 using Cellblock.Platform.Raylib.Ui;
