@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Running;
+using Cellblock.Benchmarks.Drawing;
 using Cellblock.Benchmarks.Fight;
 using Cellblock.Benchmarks.Levels;
 
@@ -14,6 +15,8 @@ public static class Program
                 return FightCommand.Run();
             case "levels":
                 return LevelsCommand.Run();
+            case DrawingBenchmark.Command:
+                return DrawingBenchmark.Run(args[1..]);
             default:
                 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
                 return 0;
