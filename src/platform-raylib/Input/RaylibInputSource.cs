@@ -13,7 +13,25 @@ public sealed class RaylibInputSource : IInputSource
     private static readonly MouseButton[] MouseButtons = Enum.GetValues<MouseButton>();
     private static readonly Cellblock.Platform.Input.GamepadButton[] PadButtons = Enum.GetValues<Cellblock.Platform.Input.GamepadButton>();
 
-    public void Poll(InputSystem input, int frame) => Poll(input);
+    private bool _captured;
+
+    public void Poll(InputSystem input, int frame)
+    {
+        // Free look: the game holds the pointer while playing; raylib hides it and keeps it inside the window.
+        if (input.PointerCaptured != _captured)
+        {
+            _captured = input.PointerCaptured;
+            if (_captured)
+            {
+                DisableCursor();
+            }
+            else
+            {
+                EnableCursor();
+            }
+        }
+        Poll(input);
+    }
 
     public static void Poll(InputSystem input)
     {

@@ -75,10 +75,9 @@ public sealed class SavedPrefs
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
         {
             _values.Clear();
-            string aside = _path + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", System.Globalization.CultureInfo.InvariantCulture);
             try
             {
-                File.Move(_path, aside, overwrite: true);
+                string aside = AtomicFile.MoveAside(_path);
                 _log.LogError($"Saved progress in {_path} could not be read ({e.Message}); kept it as {aside} and started from defaults");
             }
             catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
@@ -94,24 +93,18 @@ public sealed class SavedPrefs
         {
             return;
         }
-        string temp = _path + ".tmp";
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(_path))!);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            AtomicFile.Write(_path, stream =>
             {
-                using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+                using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+                writer.WriteStartObject();
+                foreach (var pair in _values)
                 {
-                    writer.WriteStartObject();
-                    foreach (var pair in _values)
-                    {
-                        writer.WriteNumber(pair.Key, pair.Value);
-                    }
-                    writer.WriteEndObject();
+                    writer.WriteNumber(pair.Key, pair.Value);
                 }
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, _path, overwrite: true);
+                writer.WriteEndObject();
+            });
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
