@@ -2,6 +2,7 @@ using Cellblock.Game.Ads;
 using Cellblock.Game.Content.Sounds;
 using Cellblock.Game.Content.Ui;
 using Cellblock.Game.Flow;
+using Cellblock.Game.Menu;
 
 namespace Cellblock.Game.Scenes;
 
@@ -57,6 +58,8 @@ internal static class StorySceneDialogs
         resume.shortcut = InputNames.Pause;
         UiBuilder.Button(body, "Restart button", "RETRY", UiAnchor.TopLeft, new Vector2(34f, 196f), new Vector2(300f, 64f), flow.OnTapRestart, UiTheme.Secondary, UiIcons.Restart);
         UiBuilder.Button(body, "Main button", "MENU", UiAnchor.TopLeft, new Vector2(34f, 280f), new Vector2(300f, 64f), flow.OnTapMain, UiTheme.Neutral, UiIcons.Home);
+        SettingsMenu settings = SettingsPanel.Build();
+        UiBuilder.Button(body, "Settings button", "SETTINGS", UiAnchor.TopLeft, new Vector2(34f, 364f), new Vector2(300f, 64f), () => settings.Open(panel), UiTheme.Secondary, UiIcons.Check);
 
         // The controls, from the bindings themselves, so the table never disagrees with the keys.
         UiBuilder.Label(body, "Controls title", "CONTROLS", UiAnchor.TopLeft, new Vector2(380f, 92f), new Vector2(300f, 30f), UiTheme.SmallSize, TextAlignment.MiddleLeft, UiTheme.Secondary).bold = true;

@@ -134,19 +134,19 @@ public static class InputRebinding
         return null;
     }
 
-    /// <summary>The keys of a button, "Shift / Right Shift", or "none".</summary>
+    /// <summary>The keys and mouse buttons of a button, "J / Left mouse", or "none".</summary>
     public static string KeysLabel(InputButtonBinding button)
     {
-        if (button.Keys.Count == 0)
+        var labels = new List<string>();
+        foreach (Key key in button.Keys)
         {
-            return "none";
+            labels.Add(InputBindings.KeyLabel(key));
         }
-        var labels = new string[button.Keys.Count];
-        for (int i = 0; i < labels.Length; i++)
+        foreach (MouseButton mouse in button.MouseButtons)
         {
-            labels[i] = InputBindings.KeyLabel(button.Keys[i]);
+            labels.Add(mouse + " mouse");
         }
-        return string.Join(" / ", labels);
+        return labels.Count == 0 ? "none" : string.Join(" / ", labels);
     }
 
     /// <summary>The gamepad controls of a button, "pad A / pad RT", or "none".</summary>
