@@ -4,6 +4,7 @@ using Cellblock.Platform.Raylib;
 using Cellblock.Platform.Raylib.Audio;
 using Cellblock.Platform.Raylib.Input;
 using Cellblock.Platform.Raylib.Ui;
+using Cellblock.Platform.Services;
 using Cellblock.Platform.Settings;
 
 namespace Cellblock.App;
@@ -128,6 +129,7 @@ public sealed class GameRunner
             backend.Overlays.Add(new UiOverlay(ui));
             backend.InputFeeders.Add(new RaylibInputSource());
             RaylibAudioOutput.Attach(host.Engine);
+            host.Engine.Services.Set<IUrlOpener>(new DesktopUrlOpener(host.Engine.Log));
             GameScenes.RegisterAll(host.Engine.Scenes);
             host.Start(sceneName);
 

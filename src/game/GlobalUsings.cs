@@ -7,4 +7,5 @@ global using Cellblock.Platform.Input;
 global using Cellblock.Platform.Navigation;
 global using Cellblock.Platform.Physics;
 global using Cellblock.Platform.Rendering;
+global using Cellblock.Platform.Services;
 global using Cellblock.Platform.UI;

@@ -60,6 +60,11 @@ public sealed class RaylibBackend : IPlatformBackend
             throw new DisplayUnavailableException("the window could not be opened (no display or no OpenGL 3.3)");
         }
         _windowOpen = true;
+        // raylib keeps configuration flags from an earlier window of the process; a hidden one would get no input.
+        if (Raylib_cs.Raylib.IsWindowState(ConfigFlags.HiddenWindow))
+        {
+            Raylib_cs.Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        }
         // Esc belongs to the game (pause), not to raylib's quit key.
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         Raylib_cs.Raylib.SetWindowMinSize(320, 180);

@@ -20,22 +20,9 @@ public sealed class HitBoxEnemy : Behaviour
         {
             return;
         }
-        Accept();
-        HealthManager? health = parentobj.GetComponent<HealthManager>();
-        if (parentobj.CompareTag("Player"))
+        if (TakeBlow() is { } health)
         {
-            health!.OnHit(collision);
-        }
-        else if (parentobj.CompareTag("Enemy"))
-        {
-            if (Prison_TransformManager.isHulk)
-            {
-                ondamage();
-            }
-            else
-            {
-                health!.OnHit(collision);
-            }
+            health.OnHit(collision);
         }
     }
 
@@ -45,22 +32,9 @@ public sealed class HitBoxEnemy : Behaviour
         {
             return;
         }
-        Accept();
-        HealthManager? health = parentobj.GetComponent<HealthManager>();
-        if (parentobj.CompareTag("Player"))
+        if (TakeBlow() is { } health)
         {
-            health!.OnHit(other);
-        }
-        else if (parentobj.CompareTag("Enemy"))
-        {
-            if (Prison_TransformManager.isHulk)
-            {
-                ondamage();
-            }
-            else
-            {
-                health!.OnHit(other);
-            }
+            health.OnHit(other);
         }
     }
 
@@ -73,10 +47,25 @@ public sealed class HitBoxEnemy : Behaviour
 
     public void onresetcharacterhit() => resetanim = true;
 
-    private void Accept()
+    /// <summary>
+    /// Accepts a blow and starts the cool-down. Returns the health that takes it as a hit, or null when the owner is
+    /// neither the player nor an enemy, or when the brute's blow has already killed the enemy outright.
+    /// </summary>
+    private HealthManager? TakeBlow()
     {
         resetanim = false;
         Invoke(nameof(onresetcharacterhit), 1.5f);
+        bool player = parentobj.CompareTag("Player");
+        if (!player && !parentobj.CompareTag("Enemy"))
+        {
+            return null;
+        }
+        if (!player && Prison_TransformManager.isHulk)
+        {
+            ondamage();
+            return null;
+        }
+        return parentobj.GetComponent<HealthManager>();
     }
 
     private static bool IsProjectileCopy(string objectName) =>

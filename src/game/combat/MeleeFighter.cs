@@ -1,3 +1,5 @@
+using Cellblock.Game.Flow;
+
 namespace Cellblock.Game.Combat;
 
 /// <summary>
@@ -65,6 +67,15 @@ public abstract class MeleeFighter : Behaviour
                 navAgent.ResetPath();
                 navAgent.enabled = false;
             }
+            YPrevAngle = transform.eulerAngles.Y;
+            return;
+        }
+        if (LevelHold.IsHeld(gameObject.scene))
+        {
+            // Before the level starts the fighter stands where the level put it.
+            canPunch = false;
+            punch = false;
+            animator.SetBool("canPunch", false);
             YPrevAngle = transform.eulerAngles.Y;
             return;
         }

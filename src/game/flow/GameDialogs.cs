@@ -62,6 +62,8 @@ public class GameDialogs : Behaviour
             PlayerPrefs.SetInt("coins", reward);
         }
         RewardText.text = PlayerPrefs.GetInt("coins", 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        // "coins" only remembers the last reward; the wallet keeps every one of them to spend.
+        PlayerPrefManager.Instance.SetGameCoins(StoryProgress.WalletReward(level));
         diaCalled = true;
         ClearUI();
         PlayOneShot(lvlComplete);

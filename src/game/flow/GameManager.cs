@@ -49,6 +49,7 @@ public class GameManager : Behaviour
             Player.SetActive(true);
             Dialogs.ShowUI();
             PlayMusic();
+            ReleaseHold();
         }
         if (mission is not null && level >= 0 && level < mission.playerpos.Count && mission.playerpos[level] is { } start)
         {
@@ -64,6 +65,7 @@ public class GameManager : Behaviour
         Player.SetActive(true);
         Dialogs.ShowUI();
         PlayMusic();
+        ReleaseHold();
     }
 
     public void OnFailAfter(float time) => Invoke(nameof(OnFail), time);
@@ -180,6 +182,8 @@ public class GameManager : Behaviour
         Controls.SetActive(true);
         Camera2.SetActive(true);
     }
+
+    private void ReleaseHold() => gameObject.scene?.FindSystem<LevelHold>()?.Release();
 
     private void PlayMusic() => FindWithTag("MainCamera")?.GetComponent<AudioSource>()?.Play();
 

@@ -39,7 +39,7 @@ public class TimeController : Behaviour
         float t = timeToCompleteLevel;
         int minutes = (int)MathF.Abs(t / 60f);
         int seconds = (int)t % 60;
-        if (t >= 0f)
+        if (t >= 0f && !LevelHold.IsHeld(gameObject.scene))
         {
             timeToCompleteLevel = t - Time.deltaTime;
         }

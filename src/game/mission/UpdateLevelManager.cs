@@ -1,3 +1,4 @@
+using Cellblock.Game.Flow;
 using Cellblock.Game.State;
 
 namespace Cellblock.Game.Mission;
@@ -54,6 +55,8 @@ public sealed class UpdateLevelManager : Behaviour
     protected override void Start()
     {
         ins = this;
+        // The opening plays while the level holds; the game proper starts everything that acts against the player.
+        gameObject.scene?.GetSystem<LevelHold>().Hold();
         KeepLevelInRange();
         MiniMap.SetActive(false);
         Place(MyEnv, Envpos);
@@ -99,6 +102,7 @@ public sealed class UpdateLevelManager : Behaviour
     public void GameStart()
     {
         int level = Level;
+        gameObject.scene?.FindSystem<LevelHold>()?.Release();
         MyPLayer.SetActive(true);
         MainCanvas.SetActive(true);
         MyCamera.SetActive(true);

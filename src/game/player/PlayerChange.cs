@@ -16,9 +16,10 @@ public sealed class PlayerChange : Behaviour
         {
             animator.avatar = avater[i];
         }
-        if (i < players.Count)
+        for (int m = 0; m < players.Count; m++)
         {
-            players[i].SetActive(true);
+            // The chosen model shows; the others stay hidden whichever one the scene left on.
+            players[m].SetActive(m == i);
         }
         // The sphere sits at the object's origin, the soles: solid, it would reach into the floor and lift the
         // player off the ground, so it only senses.

@@ -29,7 +29,12 @@ public sealed class MainMenuScene : ISceneBuilder
         menu.prisoner = StageBuilder.FigureTemplate("prisoner", CharacterLooks.Inmates[1 % CharacterLooks.Inmates.Count]);
         menu.policepos = StageBuilder.Marker("policepos", new Vector3(1.9f, 0f, 0.3f), -25f);
         menu.prisonerpos = StageBuilder.Marker("prisonerpos", new Vector3(-0.5f, 0f, 0.3f), 25f);
-        menu.playerobj1 = StageBuilder.Figure("playerobj1", CharacterLooks.PlayerPrison, new Vector3(0.7f, 0f, 0.9f), 0f).Root;
+        // The player in each outfit; the inventory shows the one he wears.
+        menu.playerobj1 = new GameObject("playerobj1");
+        for (int i = 0; i < PlayerOutfits.All.Count; i++)
+        {
+            StageBuilder.Figure($"Player outfit {i}", PlayerOutfits.Look(i, CharacterMaterials.NewBody), new Vector3(0.7f, 0f, 0.9f), 0f, menu.playerobj1.transform).Root.SetActive(false);
+        }
 
         MainMenuUi.Build(scene, menu);
     }

@@ -1,3 +1,4 @@
+using Cellblock.Game.Content.Characters;
 using Cellblock.Game.Content.Clips;
 using Cellblock.Game.Content.Ui;
 using Cellblock.Game.Menu;
@@ -10,8 +11,8 @@ internal static class MainMenuUi
 {
     private static readonly Vector2 BarShown = new(48f, 64f);
     private static readonly Vector2 BarHidden = new(-460f, 64f);
-    private static readonly Vector2 InventoryShown = new(-48f, 20f);
-    private static readonly Vector2 InventoryHidden = new(560f, 20f);
+    private static readonly Vector2 InventoryShown = new(-48f, 64f);
+    private static readonly Vector2 InventoryHidden = new(560f, 64f);
     private static readonly Vector2 BarButton = new(340f, 70f);
 
     public static void Build(Scene scene, MainMenuController menu)
@@ -63,27 +64,48 @@ internal static class MainMenuUi
 
     private static GameObject Inventory(Transform root, Scene scene, MainMenuController menu)
     {
-        Image panel = UiBuilder.Panel(root, "inventory", UiAnchor.Right, InventoryHidden, new Vector2(460f, 470f), UiTheme.Panel, 20f);
+        Image panel = UiBuilder.Panel(root, "inventory", UiAnchor.Right, InventoryHidden, new Vector2(460f, 560f), UiTheme.Panel, 20f);
         panel.gameObject.AddComponent<Animator>().runtimeAnimatorController = MenuPanelClips.Inventory(InventoryShown, InventoryHidden);
         Transform t = panel.transform;
-        Text heading = UiBuilder.Label(t, "Inventory title", "INVENTORY", UiAnchor.Top, new Vector2(0f, 22f), new Vector2(400f, 54f), UiTheme.HeadingSize, color: UiTheme.Primary);
+        Text heading = UiBuilder.Label(t, "Inventory title", "INVENTORY", UiAnchor.Top, new Vector2(0f, 18f), new Vector2(400f, 50f), UiTheme.HeadingSize, color: UiTheme.Primary);
         heading.bold = true;
 
         SavedPrefs prefs = scene.Engine.Prefs;
-        Counter(t, 0, UiIcons.Coin, "Coins", prefs.GetInt("Coins", 0));
+        Text coins = Counter(t, 0, UiIcons.Coin, "Coins", prefs.GetInt("Coins", 0));
         Counter(t, 1, UiIcons.Star, "Diamonds", prefs.GetInt("Diamonds", 0));
         Counter(t, 2, UiIcons.Check, "Gems", prefs.GetInt("Gems", 0));
-        UiBuilder.Label(t, "Outfit", "Outfit: orange prison jumpsuit", UiAnchor.Top, new Vector2(0f, 318f), new Vector2(400f, 36f), UiTheme.SmallSize, color: UiTheme.TextDim);
-        UiBuilder.Button(t, "Inventory back", "BACK", UiAnchor.Bottom, new Vector2(0f, -24f), new Vector2(220f, 60f), menu.invback, UiTheme.Neutral, UiIcons.ArrowLeft);
+
+        OutfitShop shop = panel.gameObject.AddComponent<OutfitShop>();
+        shop.wallet = coins;
+        UiBuilder.Label(t, "Outfits title", "OUTFITS", UiAnchor.Top, new Vector2(0f, 232f), new Vector2(400f, 30f), UiTheme.SmallSize, color: UiTheme.TextDim).bold = true;
+        for (int i = 0; i < PlayerOutfits.All.Count; i++)
+        {
+            PlayerOutfit outfit = PlayerOutfits.All[i];
+            shop.prices.Add(outfit.Price);
+            Image line = UiBuilder.Panel(t, $"Outfit {i}", UiAnchor.Top, new Vector2(0f, 266f + i * 52f), new Vector2(400f, 46f), UiTheme.PanelLight, 12f);
+            UiBuilder.Label(line.transform, $"Outfit {i} name", outfit.Name, UiAnchor.Left, new Vector2(14f, 0f), new Vector2(170f, 40f), UiTheme.SmallSize, TextAlignment.MiddleLeft);
+            shop.states.Add(UiBuilder.Label(line.transform, $"Outfit {i} state", "", UiAnchor.Center, new Vector2(48f, 0f), new Vector2(96f, 40f), UiTheme.SmallSize, color: UiTheme.Gold));
+            int index = i;
+            Button choose = UiBuilder.Button(line.transform, $"Outfit {i} button", "WEAR", UiAnchor.Right, new Vector2(-6f, 0f), new Vector2(96f, 38f), () => shop.Choose(index), UiTheme.Secondary, fontSize: UiTheme.SmallSize);
+            shop.actions.Add(choose.GetComponentInChildren<Text>()!);
+        }
+        shop.notice = UiBuilder.Label(t, "Outfit notice", "", UiAnchor.Top, new Vector2(0f, 468f), new Vector2(400f, 26f), UiTheme.SmallSize - 2f, color: UiTheme.Danger);
+        for (int i = 0; i < menu.playerobj1.transform.childCount; i++)
+        {
+            shop.previews.Add(menu.playerobj1.transform.GetChild(i).gameObject);
+        }
+        UiBuilder.Button(t, "Inventory back", "BACK", UiAnchor.Bottom, new Vector2(0f, -16f), new Vector2(220f, 52f), menu.invback, UiTheme.Neutral, UiIcons.ArrowLeft);
         return panel.gameObject;
     }
 
-    private static void Counter(Transform t, int row, string icon, string name, int value)
+    private static Text Counter(Transform t, int row, string icon, string name, int value)
     {
-        Image line = UiBuilder.Panel(t, name + " counter", UiAnchor.Top, new Vector2(0f, 92f + row * 72f), new Vector2(400f, 60f), UiTheme.PanelLight, 12f);
-        UiBuilder.Icon(line.transform, name + " icon", icon, UiAnchor.Left, new Vector2(14f, 0f), 38f, UiTheme.Gold);
-        UiBuilder.Label(line.transform, name + " name", name, UiAnchor.Left, new Vector2(66f, 0f), new Vector2(200f, 50f), UiTheme.BodySize, TextAlignment.MiddleLeft);
-        UiBuilder.Label(line.transform, name + " value", value.ToString(System.Globalization.CultureInfo.InvariantCulture), UiAnchor.Right, new Vector2(-18f, 0f), new Vector2(140f, 50f), UiTheme.BodySize, TextAlignment.MiddleRight, UiTheme.Gold).bold = true;
+        Image line = UiBuilder.Panel(t, name + " counter", UiAnchor.Top, new Vector2(0f, 76f + row * 52f), new Vector2(400f, 46f), UiTheme.PanelLight, 12f);
+        UiBuilder.Icon(line.transform, name + " icon", icon, UiAnchor.Left, new Vector2(14f, 0f), 32f, UiTheme.Gold);
+        UiBuilder.Label(line.transform, name + " name", name, UiAnchor.Left, new Vector2(60f, 0f), new Vector2(200f, 40f), UiTheme.BodySize, TextAlignment.MiddleLeft);
+        Text shown = UiBuilder.Label(line.transform, name + " value", value.ToString(System.Globalization.CultureInfo.InvariantCulture), UiAnchor.Right, new Vector2(-18f, 0f), new Vector2(140f, 40f), UiTheme.BodySize, TextAlignment.MiddleRight, UiTheme.Gold);
+        shown.bold = true;
+        return shown;
     }
 
     private static GameObject ExitDialog(Transform root, MainMenuController menu)

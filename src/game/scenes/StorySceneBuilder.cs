@@ -38,8 +38,12 @@ public sealed class StorySceneBuilder : ISceneBuilder
         music.loop = true;
         music.volume = 0.6f;
 
+        // The level is built and shown behind its start panel, but nothing acts against the player before START.
+        scene.GetSystem<LevelHold>().Hold();
         var flowObject = new GameObject("GameManager");
         GameManager flow = flowObject.AddComponent<GameManager>();
+        // The wallet a win pays into.
+        flowObject.AddComponent<PlayerPrefManager>();
         StorySceneHud hud = StorySceneHud.Build(flow);
         GameDialogs dialogs = StorySceneDialogs.Build(scene, flow);
         dialogs.PauseBtn = hud.PauseButton;

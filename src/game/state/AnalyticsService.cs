@@ -1,53 +1,31 @@
-using System.Text.Json;
-
 namespace Cellblock.Game.State;
 
 /// <summary>
-/// The local analytics service: each event is kept in memory (tests read <see cref="Events"/>) and appended as one
-/// JSON line to "events.jsonl" in the data folder. One service belongs to one engine.
+/// The game's analytics: each event is kept in memory (tests read <see cref="Events"/>) and handed to the host's
+/// <see cref="IAnalyticsSink"/> (the event log in the data folder), if it has one. One service belongs to one engine.
 /// </summary>
 public sealed class AnalyticsService
 {
-    public const string FileName = "events.jsonl";
-
     private readonly List<string> _events = [];
-    private readonly GameLog _log;
-    private bool _fileFailed;
+    private readonly IAnalyticsSink? _sink;
 
-    public AnalyticsService(string? filePath, GameLog log)
+    public AnalyticsService(IAnalyticsSink? sink)
     {
-        FilePath = filePath;
-        _log = log;
+        _sink = sink;
     }
-
-    /// <summary>The event log file; null keeps events in memory only.</summary>
-    public string? FilePath { get; }
 
     /// <summary>Every event name logged so far, oldest first.</summary>
     public IReadOnlyList<string> Events => _events;
 
-    /// <summary>The engine's service, created on first use next to the saved progress.</summary>
+    /// <summary>The engine's service, created on first use with the sink the host gave the engine.</summary>
     public static AnalyticsService For(Engine engine) =>
-        engine.Services.GetOrAdd(() => new AnalyticsService(engine.DataDirectory is null ? null : Path.Combine(engine.DataDirectory, FileName), engine.Log));
+        engine.Services.GetOrAdd(() => new AnalyticsService(engine.Services.Get<IAnalyticsSink>()));
 
     public void LogEvent(string eventName)
     {
         ArgumentException.ThrowIfNullOrEmpty(eventName);
         _events.Add(eventName);
-        if (FilePath is null || _fileFailed)
-        {
-            return;
-        }
-        try
-        {
-            File.AppendAllText(FilePath, Line(eventName));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // One line in the log is enough; the game keeps playing with events in memory.
-            _fileFailed = true;
-            _log.LogError($"Analytics: the event log {FilePath} cannot be written ({e.Message}); events stay in memory");
-        }
+        _sink?.Write(eventName);
     }
 
     public int Count(string eventName)
@@ -61,18 +39,5 @@ public sealed class AnalyticsService
             }
         }
         return count;
-    }
-
-    private static string Line(string eventName)
-    {
-        using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer))
-        {
-            writer.WriteStartObject();
-            writer.WriteString("time", DateTime.UtcNow);
-            writer.WriteString("event", eventName);
-            writer.WriteEndObject();
-        }
-        return System.Text.Encoding.UTF8.GetString(buffer.ToArray()) + "\n";
     }
 }

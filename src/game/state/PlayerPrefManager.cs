@@ -10,20 +10,23 @@ public sealed class PlayerPrefManager : Behaviour
     {
         get
         {
-            if (!IsRegistered(_instance))
+            if (IsRegistered(_instance))
             {
-                try
-                {
-                    _instance = (Scene.Current ?? throw new InvalidOperationException("no scene is loaded")).FindObjectOfType<PlayerPrefManager>()
-                        ?? throw new InvalidOperationException("no PlayerPrefManager in the scene");
-                }
-                catch (InvalidOperationException e)
-                {
-                    Engine.Current?.Log.Log(e.Message);
-                    _instance = new PlayerPrefManager { _detached = true };
-                }
+                return _instance!;
             }
-            return _instance!;
+            if (Scene.Current?.FindObjectOfType<PlayerPrefManager>() is { } found)
+            {
+                _instance = found;
+                return found;
+            }
+            if (_instance is { _detached: true } standIn)
+            {
+                // The stand-in stays until a scene brings a manager of its own; it was reported when it was made.
+                return standIn;
+            }
+            Engine.Current?.Log.Log(Scene.Current is null ? "no scene is loaded" : "no PlayerPrefManager in the scene");
+            _instance = new PlayerPrefManager { _detached = true };
+            return _instance;
         }
     }
 

@@ -27,7 +27,7 @@ public sealed class PushInitial : Behaviour
         IPushMessaging service;
         try
         {
-            service = LocalInboxMessaging.For(Engine);
+            service = Engine.Services.Get<IPushMessaging>() ?? throw new InvalidOperationException("this host gives the game no push-message service");
             _service = service;
             Connecting = service.CheckAndFixDependenciesAsync().ContinueWith(check => OnChecked(service, check), TaskScheduler.Default);
         }

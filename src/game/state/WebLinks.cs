@@ -33,10 +33,12 @@ public static class WebLinks
             engine.Log.LogWarning($"Link ignored: \"{text}\" is not an absolute http or https address");
             return false;
         }
-        Opener(engine).Open(address);
+        if (engine.Services.Get<IUrlOpener>() is not { } opener)
+        {
+            engine.Log.LogWarning($"Link not opened: this host has no way to open {address.AbsoluteUri}");
+            return false;
+        }
+        opener.Open(address);
         return true;
     }
-
-    /// <summary>The engine's URL opener: the desktop's, unless one was set (tests record instead).</summary>
-    public static IUrlOpener Opener(Engine engine) => engine.Services.GetOrAdd<IUrlOpener>(() => new DesktopUrlOpener(engine.Log));
 }

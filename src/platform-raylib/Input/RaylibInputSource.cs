@@ -5,7 +5,9 @@ namespace Cellblock.Platform.Raylib.Input;
 
 /// <summary>
 /// Reads the keyboard, the mouse and the first gamepad from the window each frame into the input system's
-/// <see cref="InputSystem.Hardware"/> state. Add it to the backend's input feeders.
+/// <see cref="InputSystem.Hardware"/> state. Add it to the backend's input feeders. Keys and mouse buttons are read
+/// so that a press released again before the frame still shows as down for that frame
+/// (<see cref="WindowLibraryButtons"/>); where that is not available they are polled as raylib sees them.
 /// </summary>
 public sealed class RaylibInputSource : IInputSource
 {
@@ -14,6 +16,16 @@ public sealed class RaylibInputSource : IInputSource
     private static readonly Cellblock.Platform.Input.GamepadButton[] PadButtons = Enum.GetValues<Cellblock.Platform.Input.GamepadButton>();
 
     private bool _captured;
+    private readonly WindowLibraryButtons? _buttons;
+    private bool _reported;
+
+    public RaylibInputSource()
+    {
+        _buttons = WindowLibraryButtons.Open();
+    }
+
+    /// <summary>Whether quick taps are caught (false: keys and buttons are polled once per frame).</summary>
+    public bool CatchesTaps => _buttons is not null;
 
     public void Poll(InputSystem input, int frame)
     {
@@ -30,12 +42,37 @@ public sealed class RaylibInputSource : IInputSource
                 EnableCursor();
             }
         }
-        Poll(input);
+        if (_buttons is not null && _buttons.Attach())
+        {
+            ReadButtons(input.Hardware, _buttons);
+        }
+        else
+        {
+            if (!_reported && _buttons is null)
+            {
+                _reported = true;
+                input.Warn?.Invoke($"Input: presses shorter than a frame may be missed ({WindowLibraryButtons.Failure}).");
+            }
+            PollButtons(input.Hardware);
+        }
+        PollRest(input.Hardware);
     }
 
-    public static void Poll(InputSystem input)
+    private static void ReadButtons(InputState state, WindowLibraryButtons buttons)
     {
-        var state = input.Hardware;
+        foreach (var key in Keys)
+        {
+            var code = RaylibKeyMap.ToRaylib(key);
+            state.SetKey(key, code != Raylib_cs.KeyboardKey.Null && buttons.KeyDown((int)code));
+        }
+        foreach (var button in MouseButtons)
+        {
+            state.SetMouseButton(button, buttons.MouseButtonDown((int)RaylibKeyMap.ToRaylib(button)));
+        }
+    }
+
+    private static void PollButtons(InputState state)
+    {
         foreach (var key in Keys)
         {
             var code = RaylibKeyMap.ToRaylib(key);
@@ -45,6 +82,10 @@ public sealed class RaylibInputSource : IInputSource
         {
             state.SetMouseButton(button, IsMouseButtonDown(RaylibKeyMap.ToRaylib(button)));
         }
+    }
+
+    private static void PollRest(InputState state)
+    {
         state.MousePosition = GetMousePosition();
         state.MouseDelta = GetMouseDelta();
         state.MouseWheel = GetMouseWheelMove();

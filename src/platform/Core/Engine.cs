@@ -16,12 +16,16 @@ public sealed class Engine : IDisposable
     {
         Options = options;
         DataDirectory = options.DataDirectory;
-        if (DataDirectory is not null)
+        DataAccess = DataDirectory is null ? null : DataFolderAccess.Open(DataDirectory);
+        Log = new GameLog(DataAccess is { Exists: true } ? Path.Combine(DataDirectory!, LogFileName) : null, options.Verbose, rotates: DataAccess?.Writable ?? false);
+        if (DataAccess is { Problem: { } problem, ProblemKind: { } kind })
         {
-            Directory.CreateDirectory(DataDirectory);
+            Log.LogError(problem);
+            Notices.Post(kind, problem);
         }
-        Log = new GameLog(DataDirectory is null ? null : Path.Combine(DataDirectory, "cellblock.log"), options.Verbose);
-        Prefs = DataDirectory is null ? new SavedPrefs(Log) : new SavedPrefs(Path.Combine(DataDirectory, "progress.json"), Log);
+        Prefs = DataDirectory is null
+            ? new SavedPrefs(Log)
+            : new SavedPrefs(Path.Combine(DataDirectory, ProgressFileName), Log, Notices, writable: DataAccess!.Writable);
         Time = new GameClock();
         Input = new InputSystem { Clock = Time };
         Input.Warn = Log.LogWarning;
@@ -39,7 +43,20 @@ public sealed class Engine : IDisposable
         internal set => _current = value;
     }
 
+    public const string LogFileName = "cellblock.log";
+
+    public const string ProgressFileName = "progress.json";
+
     public EngineOptions Options { get; }
+
+    /// <summary>What this process may do with its data folder (null without one): whether it is the folder's one writer, and why not.</summary>
+    public DataFolderAccess? DataAccess { get; }
+
+    /// <summary>True when this process owns a usable data folder: the only case in which it writes files there.</summary>
+    public bool WritesDataFolder => DataAccess?.Writable ?? false;
+
+    /// <summary>What the player should be told on screen (folder trouble, progress set aside, a link not opened).</summary>
+    public NoticeBoard Notices { get; } = new();
 
     public string? DataDirectory { get; }
 
@@ -73,5 +90,6 @@ public sealed class Engine : IDisposable
     {
         Audio.Dispose();
         Log.Dispose();
+        DataAccess?.Dispose();
     }
 }

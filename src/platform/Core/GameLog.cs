@@ -7,25 +7,33 @@ namespace Cellblock.Platform;
 public sealed class GameLog : IDisposable
 {
     private const int MemoryLines = 2000;
-    private readonly Queue<string> _recent = new();
-    private readonly StreamWriter? _file;
-    private readonly object _gate = new();
 
-    public GameLog(string? filePath = null, bool verbose = false)
+    /// <summary>The log file is moved to "cellblock.log.1" (replacing the one before) once it passes this size.</summary>
+    public const long MaxFileBytes = 4 * 1024 * 1024;
+
+    /// <summary>A longer message is cut there in the file (the in-memory list keeps it whole).</summary>
+    public const int MaxLineChars = 8000;
+
+    private readonly Queue<string> _recent = new();
+    private readonly string? _filePath;
+    private readonly bool _rotates;
+    private readonly object _gate = new();
+    private FileStream? _file;
+    private long _fileBytes;
+    private bool _fileFailed;
+
+    /// <summary>
+    /// A log that appends to <paramref name="filePath"/> when given. Only the data folder's owner passes
+    /// <paramref name="rotates"/>: it moves a full log aside so the file stays bounded.
+    /// </summary>
+    public GameLog(string? filePath = null, bool verbose = false, bool rotates = false)
     {
         Verbose = verbose;
-        if (filePath is null)
+        _filePath = filePath;
+        _rotates = rotates;
+        if (filePath is not null)
         {
-            return;
-        }
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(filePath))!);
-            _file = new StreamWriter(new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"cellblock: cannot open log file {filePath}: {e.Message}");
+            OpenFile();
         }
     }
 
@@ -99,15 +107,9 @@ public sealed class GameLog : IDisposable
             }
             if (_file is not null || Verbose)
             {
-                string line = $"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} {Prefix(level)} {message}";
-                try
-                {
-                    _file?.WriteLine(line);
-                }
-                catch (IOException)
-                {
-                    // A full disk must not stop the game; the line still reaches memory and stderr.
-                }
+                // Each message is one line: a value that slipped in unescaped still cannot start a line of its own.
+                string line = $"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} {Prefix(level)} {LogText.OneLine(message, MaxLineChars)}";
+                WriteToFile(line);
                 if (Verbose)
                 {
                     Console.Error.WriteLine(line);
@@ -124,11 +126,82 @@ public sealed class GameLog : IDisposable
         _ => "INFO ",
     };
 
+    private void OpenFile()
+    {
+        try
+        {
+            // Unbuffered: every line reaches the system at once, so closing has nothing left to flush and cannot fail.
+            _file = new FileStream(_filePath!, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
+            _fileBytes = _file.Length;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            _file = null;
+            Console.Error.WriteLine($"cellblock: cannot open log file {LogText.Escape(_filePath)}: {LogText.Escape(e.Message)}");
+        }
+    }
+
+    private void WriteToFile(string line)
+    {
+        if (_file is null)
+        {
+            return;
+        }
+        byte[] bytes = System.Text.Encoding.UTF8.GetBytes(line + "\n");
+        try
+        {
+            _file.Write(bytes);
+            _fileBytes += bytes.Length;
+            _fileFailed = false;
+        }
+        catch (IOException e)
+        {
+            // A full disk must not stop the game; the line still reaches memory and stderr. Said once per failing spell.
+            if (!_fileFailed)
+            {
+                _fileFailed = true;
+                Console.Error.WriteLine($"cellblock: the log file {LogText.Escape(_filePath)} cannot be written: {LogText.Escape(e.Message)}");
+            }
+        }
+        if (_rotates && _fileBytes > MaxFileBytes)
+        {
+            Rotate();
+        }
+    }
+
+    private void Rotate()
+    {
+        _file!.Dispose();
+        try
+        {
+            File.Move(_filePath!, _filePath + ".1", overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"cellblock: the log file {LogText.Escape(_filePath)} cannot be rotated: {LogText.Escape(e.Message)}");
+        }
+        OpenFile();
+        if (_file is not null && _fileBytes > MaxFileBytes)
+        {
+            // Could not be moved: stop writing rather than grow without bound.
+            _file.Dispose();
+            _file = null;
+        }
+    }
+
     public void Dispose()
     {
         lock (_gate)
         {
-            _file?.Dispose();
+            try
+            {
+                _file?.Dispose();
+            }
+            catch (IOException)
+            {
+                // Nothing is buffered; a failing close of a full disk has nothing to lose.
+            }
+            _file = null;
         }
     }
 }

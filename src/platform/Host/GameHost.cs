@@ -18,6 +18,7 @@ public sealed class GameHost : IDisposable
     public GameHost(EngineOptions options, IPlatformBackend? backend = null)
     {
         Engine = new Engine(options);
+        LocalServices.Register(Engine);
         _backend = backend;
         backend?.Initialize(Engine);
     }

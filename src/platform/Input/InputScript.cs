@@ -23,6 +23,9 @@ public sealed class InputScript
     /// <summary>A key tapped for exactly one frame.</summary>
     public InputScript PressKeyOnce(int frame, Key key) => HoldKey(frame, key, 1);
 
+    /// <summary>A key pressed and released between two frames, as a very quick tap reaches the game.</summary>
+    public InputScript TapKey(int frame, Key key) => KeyDown(frame, key).KeyUp(frame, key);
+
     public InputScript MouseDown(int frame, MouseButton button) =>
         Add(new(frame, InputScriptStepKind.MouseButton, (int)button, true, default, 0f));
 
@@ -37,9 +40,12 @@ public sealed class InputScript
 
     public InputScript Wheel(int frame, float amount) => Add(new(frame, InputScriptStepKind.Wheel, 0, false, default, amount));
 
-    /// <summary>Clicks at a position: the pointer moves there, the button goes down, and comes up one frame later.</summary>
-    public InputScript Click(int frame, Vector2 position, MouseButton button = MouseButton.Left) =>
-        PointerTo(frame, position).MouseDown(frame, button).MouseUp(frame + 1, button);
+    /// <summary>
+    /// Clicks at a position: the pointer moves there, the button goes down, and comes up <paramref name="holdFrames"/>
+    /// frames later (0: within the same frame, as a tap on a touchpad can).
+    /// </summary>
+    public InputScript Click(int frame, Vector2 position, MouseButton button = MouseButton.Left, int holdFrames = 1) =>
+        PointerTo(frame, position).MouseDown(frame, button).MouseUp(frame + Math.Max(0, holdFrames), button);
 
     /// <summary>Presses at <paramref name="from"/>, drags in even steps to <paramref name="to"/> over <paramref name="frames"/> frames and keeps holding.</summary>
     public InputScript Drag(int frame, Vector2 from, Vector2 to, int frames, MouseButton button = MouseButton.Left)
@@ -74,13 +80,16 @@ public sealed class InputScript
         return this;
     }
 
-    /// <summary>Applies the actions of <paramref name="frame"/> to the scripted device, in the order they were written.</summary>
-    internal void Apply(int frame, InputState device)
+    /// <summary>
+    /// Applies the actions of <paramref name="frame"/> to the scripted device, in the order they were written: the
+    /// pointer and the sticks at once, presses and releases through <paramref name="events"/>.
+    /// </summary>
+    internal void Apply(int frame, InputState device, InputEventQueue events)
     {
         var index = FirstAt(frame);
         for (var i = index; i < _steps.Count && _steps[i].Frame == frame; i++)
         {
-            ApplyStep(_steps[i], device);
+            ApplyStep(_steps[i], device, events);
         }
     }
 
@@ -102,15 +111,15 @@ public sealed class InputScript
         return lo;
     }
 
-    private static void ApplyStep(InputScriptStep step, InputState device)
+    private static void ApplyStep(InputScriptStep step, InputState device, InputEventQueue events)
     {
         switch (step.Kind)
         {
             case InputScriptStepKind.Key:
-                device.SetKey((Key)step.Code, step.Down);
+                events.Post(InputEvent.ForKey((Key)step.Code, step.Down));
                 break;
             case InputScriptStepKind.MouseButton:
-                device.SetMouseButton((MouseButton)step.Code, step.Down);
+                events.Post(InputEvent.ForMouse((MouseButton)step.Code, step.Down));
                 break;
             case InputScriptStepKind.PointerTo:
                 device.MouseDelta += step.Vector - device.MousePosition;
@@ -123,8 +132,7 @@ public sealed class InputScript
                 device.MouseWheel += step.Value;
                 break;
             case InputScriptStepKind.GamepadButton:
-                device.GamepadConnected = true;
-                device.SetGamepadButton((GamepadButton)step.Code, step.Down);
+                events.Post(InputEvent.ForPad((GamepadButton)step.Code, step.Down));
                 break;
             case InputScriptStepKind.GamepadAxis:
                 device.GamepadConnected = true;

@@ -7,7 +7,9 @@ namespace Cellblock.Platform.Input;
 /// <see cref="Device"/>, raw keys and mouse, and the on-screen kit's axes in <see cref="OnScreen"/>. Each frame the
 /// window backend writes the devices into <see cref="Hardware"/>; the scripted device (<see cref="Scripted"/>,
 /// <see cref="Play"/>) adds to it, or a recording being replayed replaces both; then the frame's axes are computed.
-/// A mouse press that the interface took (<see cref="ClaimPointer"/>) never reaches the world's queries.
+/// A mouse press that the interface took (<see cref="ClaimPointer"/>) never reaches the world's queries. Devices
+/// that report presses and releases as events <see cref="Post"/> them instead: each frame takes them in order, and
+/// a press released before the frame still counts for one frame (<see cref="InputEventQueue"/>).
 /// </summary>
 public sealed class InputSystem
 {
@@ -17,6 +19,8 @@ public sealed class InputSystem
     private readonly Dictionary<string, InputAxisState> _axes = new(StringComparer.Ordinal);
     private readonly HashSet<string> _warned = new(StringComparer.Ordinal);
     private readonly List<IInputSource> _sources = [];
+    private readonly InputEventQueue _hardwareEvents = new();
+    private readonly InputEventQueue _scriptedEvents = new();
     private InputBindings _bindings;
     private InputScript? _script;
     private int _scriptFrame;
@@ -126,6 +130,12 @@ public sealed class InputSystem
         _replayFrame = 0;
     }
 
+    /// <summary>A press or release of a real device since the last frame; the next frame applies it to <see cref="Hardware"/>.</summary>
+    public void Post(InputEvent e) => _hardwareEvents.Post(e);
+
+    /// <summary>A press or release on the scripted device; the next frame applies it to <see cref="Scripted"/>.</summary>
+    public void PostScripted(InputEvent e) => _scriptedEvents.Post(e);
+
     public void AddSource(IInputSource source) => _sources.Add(source);
 
     public void RemoveSource(IInputSource source) => _sources.Remove(source);
@@ -173,12 +183,14 @@ public sealed class InputSystem
             _replay = null;
             if (_script is { } script)
             {
-                script.Apply(_scriptFrame++, Scripted);
+                script.Apply(_scriptFrame++, Scripted, _scriptedEvents);
                 if (_scriptFrame >= script.Length)
                 {
                     _script = null;
                 }
             }
+            _scriptedEvents.ApplyTo(Scripted);
+            _hardwareEvents.ApplyTo(Hardware);
             _current.CopyFrom(Hardware);
             _current.MergeFrom(Scripted, ScriptedPointer);
             Scripted.MouseDelta = Vector2.Zero;
@@ -205,6 +217,7 @@ public sealed class InputSystem
     public void ReleaseScripted()
     {
         var pointer = Scripted.MousePosition;
+        _scriptedEvents.Clear();
         Scripted.Clear();
         Scripted.MousePosition = pointer;
     }

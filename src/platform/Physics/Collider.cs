@@ -18,6 +18,7 @@ public abstract class Collider : Behaviour
 {
     private bool _isTrigger;
     private Vector3 _center;
+    private PhysicsMembership _membership;
 
     public bool isTrigger
     {
@@ -55,7 +56,7 @@ public abstract class Collider : Behaviour
     internal ColliderState? State { get; set; }
 
     /// <summary>Whether the collider asked to take part (it is live); applied at the next step.</summary>
-    internal bool WantsSimulation { get; set; }
+    internal bool WantsSimulation => _membership.Wanted;
 
     internal Vector3 CenterForShape => _center;
 
@@ -81,30 +82,16 @@ public abstract class Collider : Behaviour
     }
 
     /// <summary>Dimensions changed: the shape is rebuilt at the next step.</summary>
-    protected void MarkShapeChanged()
-    {
-        if (WantsSimulation)
-        {
-            gameObject.scene?.FindSystem<PhysicsWorld>()?.Refresh(this);
-        }
-    }
+    protected void MarkShapeChanged() => _membership.Changed(this);
 
-    protected override void OnEnable()
-    {
-        WantsSimulation = true;
-        gameObject.scene?.GetSystem<PhysicsWorld>().Refresh(this);
-    }
+    protected override void OnEnable() => _membership.Join(this);
 
-    protected override void OnDisable()
-    {
-        WantsSimulation = false;
-        gameObject.scene?.FindSystem<PhysicsWorld>()?.Refresh(this);
-    }
+    protected override void OnDisable() => _membership.Leave(this);
 
     protected override void OnCloned()
     {
         PhysicsId = 0;
         State = null;
-        WantsSimulation = false;
+        _membership.Forget();
     }
 }

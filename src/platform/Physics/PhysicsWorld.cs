@@ -31,22 +31,18 @@ public sealed class PhysicsWorld : SceneSystem
     /// <summary>Grows whenever scenery colliders change (added, removed, moved or reshaped).</summary>
     internal int StaticVersion => Simulation.StaticVersion;
 
-    internal void Refresh(Collider collider)
+    /// <summary>A body or a collider was switched on or off, or reshaped: the next step looks at it again.</summary>
+    internal void Refresh(Component part)
     {
         if (_sim is { IsDisposed: true })
         {
             return;
         }
-        Simulation.Refresh(collider);
-    }
-
-    internal void Refresh(Rigidbody body)
-    {
-        if (_sim is { IsDisposed: true })
+        switch (part)
         {
-            return;
+            case Collider collider: Simulation.Refresh(collider); break;
+            case Rigidbody body: Simulation.Refresh(body); break;
         }
-        Simulation.Refresh(body);
     }
 
     /// <summary>Applies pending switches now (the navigation grid bakes from the current scenery).</summary>

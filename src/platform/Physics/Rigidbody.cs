@@ -28,6 +28,7 @@ public sealed class Rigidbody : Component
     private RigidbodyConstraints _constraints;
     private float _drag;
     private float _angularDrag = 0.05f;
+    private PhysicsMembership _membership;
 
     public float mass
     {
@@ -158,7 +159,7 @@ public sealed class Rigidbody : Component
     /// <summary>The simulation body while the Rigidbody takes part in its scene's physics.</summary>
     internal SimBody? Sim { get; set; }
 
-    internal bool WantsSimulation { get; private set; }
+    internal bool WantsSimulation => _membership.Wanted;
 
     /// <summary>Forces (world, newtons) and accelerations collected for the next step.</summary>
     internal Vector3 PendingForce { get; set; }
@@ -421,22 +422,14 @@ public sealed class Rigidbody : Component
 
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
-    protected override void OnEnable()
-    {
-        WantsSimulation = true;
-        gameObject.scene?.GetSystem<PhysicsWorld>().Refresh(this);
-    }
+    protected override void OnEnable() => _membership.Join(this);
 
-    protected override void OnDisable()
-    {
-        WantsSimulation = false;
-        gameObject.scene?.FindSystem<PhysicsWorld>()?.Refresh(this);
-    }
+    protected override void OnDisable() => _membership.Leave(this);
 
     protected override void OnCloned()
     {
         Sim = null;
-        WantsSimulation = false;
+        _membership.Forget();
         ClearPendingForces();
         PendingMove = Vector3.Zero;
     }

@@ -13,9 +13,13 @@ public sealed class PlayerSettingsStore
 {
     public const string FileName = "settings.json";
 
+    /// <summary>The most a settings file may hold; a real one is under two kilobytes.</summary>
+    public const int MaxFileBytes = 256 * 1024;
+
     private readonly string? _path;
     private readonly List<string> _warnings = [];
     private Engine? _engine;
+    private bool _readOnly;
 
     /// <summary>Loads the settings from <paramref name="path"/> (null: in memory only, the defaults).</summary>
     public PlayerSettingsStore(string? path, SettingsOverrides? overrides = null)
@@ -71,6 +75,10 @@ public sealed class PlayerSettingsStore
             engine.Log.LogWarning("Settings: " + warning);
         }
         _warnings.Clear();
+        if (Notice is { } notice)
+        {
+            engine.Notices.Post(NoticeKind.SettingsSetAside, notice, _path);
+        }
         Apply();
     }
 
@@ -122,30 +130,47 @@ public sealed class PlayerSettingsStore
 
     private PlayerSettings Load()
     {
-        if (_path is null || !File.Exists(_path))
+        if (_path is null)
         {
+            return new PlayerSettings();
+        }
+        FileReadResult read = SafeFile.Read(_path, MaxFileBytes);
+        if (read.Status == FileReadStatus.Missing)
+        {
+            return new PlayerSettings();
+        }
+        if (read.Status == FileReadStatus.Denied)
+        {
+            // Not damage: the file stays as it is and is not saved over.
+            _readOnly = true;
+            _warnings.Add($"{_path} may not be read ({read.Problem}); using the standard settings without saving them");
             return new PlayerSettings();
         }
         try
         {
+            if (!read.Ok)
+            {
+                throw new IOException(read.Problem);
+            }
             var found = new List<string>();
-            PlayerSettings loaded = PlayerSettingsFile.Parse(File.ReadAllBytes(_path), found);
+            PlayerSettings loaded = PlayerSettingsFile.Parse(read.Bytes, found);
             foreach (string warning in found)
             {
                 _warnings.Add($"{_path}: {warning}");
             }
             return loaded;
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or IOException)
         {
             Notice = "The settings file was damaged; the standard settings are back.";
             try
             {
-                string aside = AtomicFile.MoveAside(_path);
+                string aside = SafeFile.SetAside(_path, "damaged");
                 _warnings.Add($"{_path} could not be read ({e.Message}); kept it as {aside} and started from the standard settings");
             }
             catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
             {
+                _readOnly = true;
                 _warnings.Add($"{_path} could not be read ({e.Message}) nor moved aside ({moveError.Message}); using the standard settings");
             }
             return new PlayerSettings();
@@ -154,14 +179,13 @@ public sealed class PlayerSettingsStore
 
     private void Save()
     {
-        if (_path is null)
+        if (_path is null || _readOnly || _engine is { WritesDataFolder: false })
         {
             return;
         }
-        byte[] bytes = PlayerSettingsFile.Serialize(Current);
         try
         {
-            AtomicFile.Write(_path, stream => stream.Write(bytes));
+            SafeFile.WriteAtomic(_path, PlayerSettingsFile.Serialize(Current));
             LastSaveFailed = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -245,6 +245,29 @@ public sealed class HealthManagerTests : IDisposable
         Assert.Equal(85, Fighters.Health(_player).hp);
     }
 
+    [Theory]
+    [InlineData(true, "Enemy", 0)]
+    [InlineData(false, "Enemy", 0)]
+    [InlineData(true, "Player", 85)]
+    [InlineData(false, "Player", 85)]
+    public void In_brute_form_both_routes_into_a_hit_box_kill_an_enemy_and_only_hurt_the_player(bool trigger, string owner, int hpLeft)
+    {
+        Setup(enemyHp: 100, playerHp: 100);
+        Prison_TransformManager.isHulk = true;
+        GameObject character = owner == "Enemy" ? _enemy : _player;
+        Collider blow = Fighters.Fist(_game.Scene, 15, "bullet_normal(Clone)");
+        if (trigger)
+        {
+            Contact.Enter(Fighters.HitBox(character), blow);
+        }
+        else
+        {
+            Contact.Touch(Fighters.HitBox(character), blow);
+        }
+        Assert.Equal(hpLeft, Fighters.Health(character).hp);
+        Assert.False(Fighters.HitBox(character).resetanim);
+    }
+
     [Fact]
     public void A_dead_player_fails_the_story_level_two_seconds_later()
     {

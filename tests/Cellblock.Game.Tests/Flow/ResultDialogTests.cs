@@ -27,6 +27,23 @@ public sealed class ResultDialogTests
         Assert.Equal([$"level_started_Success_Level__{level}"], stage.Events);
     }
 
+    [Theory]
+    [InlineData(3, 0, 550)]
+    [InlineData(0, 700, 800)]
+    [InlineData(9, 100, 1550)]
+    [InlineData(10, 250, 1700)]
+    public void A_win_adds_its_reward_to_the_wallet_and_a_second_dialog_adds_nothing(int level, int wallet, int after)
+    {
+        using var stage = FlowStage.Create(level);
+        stage.Prefs.SetInt("Coins", wallet);
+        stage.Prefs.SetInt("coins", 1450);
+        stage.Dialogs.Dia_Success();
+        stage.Dialogs.Dia_Success();
+
+        Assert.Equal(after, stage.Prefs.GetInt("Coins"));
+        Assert.Equal(Cellblock.Game.State.StoryProgress.Reward(level) ?? 1450, stage.Prefs.GetInt("coins"));
+    }
+
     [Fact]
     public void Winning_level_10_keeps_the_stored_reward_and_shows_it()
     {

@@ -25,6 +25,7 @@ public sealed class LevelAutoplayTests
 
         Assert.True(game.Until(() => GameDialogs.instance.successPanel.activeSelf, seconds), "the success dialog never showed");
         Assert.Equal(reward, game.Prefs.GetInt("coins"));
+        Assert.Equal(reward, game.Prefs.GetInt("Coins"));
         Assert.Equal(reward.ToString(System.Globalization.CultureInfo.InvariantCulture), GameDialogs.instance.RewardText.text);
         Assert.Equal(frontier + 1, game.Prefs.GetInt("Tank1"));
         Assert.False(GameDialogs.instance.failedPanel.activeSelf);

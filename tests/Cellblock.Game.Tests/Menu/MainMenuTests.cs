@@ -3,6 +3,9 @@ using Cellblock.Game.State;
 using Cellblock.Game.Tests.State;
 using Cellblock.Platform;
 using Cellblock.Platform.Animation;
+using Cellblock.Platform.Input;
+using Cellblock.Platform.Services;
+using Cellblock.Platform.UI;
 using Xunit;
 
 namespace Cellblock.Game.Tests.Menu;
@@ -53,6 +56,23 @@ public sealed class MainMenuTests
             game.Frames(2);
             Assert.Equal("250", game.Scene.FindObjectOfType<MainMenuController>()!.coinsText.text);
             Assert.Equal(50, game.Prefs.GetInt("Coins"));
+        }
+    }
+
+    [Fact]
+    public void A_click_of_no_length_between_two_frames_presses_play()
+    {
+        (GameFixture game, _, _) = Open();
+        using (game)
+        {
+            game.Frames(1);
+            InputSystem input = game.Engine.Input;
+            input.Hardware.MousePosition = game.Scene.GetSystem<UiSystem>().ScreenRectOf(game.Scene.Find("play")!)!.Value.center;
+            game.Frames(1);
+            // Both halves of a touchpad tap arrive before the next frame.
+            input.Post(InputEvent.ForMouse(MouseButton.Left, true));
+            input.Post(InputEvent.ForMouse(MouseButton.Left, false));
+            Assert.True(game.Until(() => game.Scene.name == "LevelSelection", 3f));
         }
     }
 

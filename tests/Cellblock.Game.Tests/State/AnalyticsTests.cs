@@ -1,5 +1,6 @@
 using Cellblock.Game.State;
 using Cellblock.Platform;
+using Cellblock.Platform.Services;
 using Xunit;
 
 namespace Cellblock.Game.Tests.State;
@@ -69,7 +70,7 @@ public sealed class AnalyticsTests
                 CustomAnalytics.logLevelStarted("Success_Level_", "5");
                 CustomAnalytics.logLevelStarted("Next_Level_", "5");
             }
-            string[] lines = File.ReadAllLines(Path.Combine(folder.FullName, AnalyticsService.FileName));
+            string[] lines = File.ReadAllLines(Path.Combine(folder.FullName, EventLogFile.FileName));
             Assert.Equal(2, lines.Length);
             using var first = System.Text.Json.JsonDocument.Parse(lines[0]);
             Assert.Equal("level_started_Success_Level__5", first.RootElement.GetProperty("event").GetString());
@@ -88,7 +89,7 @@ public sealed class AnalyticsTests
         try
         {
             // A folder where the file should be: every append fails.
-            Directory.CreateDirectory(Path.Combine(folder.FullName, AnalyticsService.FileName));
+            Directory.CreateDirectory(Path.Combine(folder.FullName, EventLogFile.FileName));
             using var host = new GameHost(new EngineOptions { DataDirectory = folder.FullName, Mute = true });
             host.Engine.Scenes.Register("Empty", _ => { });
             host.Start("Empty");

@@ -85,5 +85,15 @@ public sealed class ProgressRuleTests
         manager.SetGameGems(3);
         Assert.Equal(3, game.Prefs.GetInt("Gems"));
         Assert.True(game.Engine.Log.Contains("no PlayerPrefManager in the scene"));
+
+        // One stand-in serves every later call, reported once; a scene's own manager then takes over.
+        PlayerPrefManager.Instance.SetGameGems(1);
+        Assert.Same(manager, PlayerPrefManager.Instance);
+        Assert.Equal(4, PlayerPrefManager.Instance.GetGameGems());
+        Assert.Equal(1, game.Engine.Log.Count("no PlayerPrefManager in the scene"));
+        PlayerPrefManager? own = null;
+        game.Build(_ => own = new Cellblock.Platform.GameObject("Prefs").AddComponent<PlayerPrefManager>());
+        game.Frames(1);
+        Assert.Same(own, PlayerPrefManager.Instance);
     }
 }

@@ -1,5 +1,6 @@
 using Cellblock.Game.State;
 using Cellblock.Platform;
+using Cellblock.Platform.Services;
 using Xunit;
 
 namespace Cellblock.Game.Tests.State;

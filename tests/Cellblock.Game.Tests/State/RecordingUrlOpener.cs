@@ -1,4 +1,5 @@
 using Cellblock.Game.State;
+using Cellblock.Platform.Services;
 
 namespace Cellblock.Game.Tests.State;
 

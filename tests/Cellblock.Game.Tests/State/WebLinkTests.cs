@@ -1,5 +1,6 @@
 using Cellblock.Game.Ads;
 using Cellblock.Game.State;
+using Cellblock.Platform.Services;
 using Xunit;
 
 namespace Cellblock.Game.Tests.State;
@@ -36,5 +37,15 @@ public sealed class WebLinkTests
         Assert.False(ads.RateUs());
 
         Assert.Equal([new Uri(AdService.DefaultRateUrl).AbsoluteUri, "https://games.example/maker"], opener.Opened);
+    }
+
+    [Fact]
+    public void A_host_without_a_url_opener_opens_nothing_and_says_so()
+    {
+        using var game = new GameFixture();
+        game.Build(_ => { });
+
+        Assert.False(WebLinks.TryOpen(game.Engine, "https://cellblock.example/"));
+        Assert.True(game.Engine.Log.Contains("Link not opened"));
     }
 }

@@ -34,6 +34,31 @@ public sealed class MenuWindowTests
     }
 
     [Fact]
+    public void The_inventory_shows_the_wallet_the_outfits_and_the_player_in_the_one_he_wears()
+    {
+        PngImage inventory = Render("MainMenu", "inventory.png", 90, frame =>
+        {
+            if (frame == 5)
+            {
+                Engine.Current!.Scenes.ActiveScene!.FindObjectOfType<MainMenuController>()!.Armors();
+            }
+        }, prefs =>
+        {
+            prefs.SetInt("Coins", 2450);
+            prefs.SetInt(OutfitShop.OwnedKey(1), 1);
+            prefs.SetInt("SelectedHorse", 1);
+        });
+
+        Assert.True(inventory.Count(780, 110, 1240, 650, IsGold) > 1500, "no gold wallet and prices in the inventory");
+        Assert.True(inventory.Count(780, 300, 1240, 560, IsButtonBlue) > 4000, "no outfit buttons");
+        Assert.True(inventory.Count(450, 150, 780, 400, IsBandanaRed) > 60, "the player does not wear the red bandana");
+    }
+
+    private static bool IsButtonBlue(byte r, byte g, byte b) => b > 130 && b > r + 60 && g > 80;
+
+    private static bool IsBandanaRed(byte r, byte g, byte b) => r > 150 && g < 60 && b < 70;
+
+    [Fact]
     public void The_selection_screen_shows_the_story_card_and_the_locked_second_mode()
     {
         PngImage selection = Render("LevelSelection", "selection.png", 30, _ => { });
@@ -133,12 +158,13 @@ public sealed class MenuWindowTests
     private static MissionSelections FindScreen() =>
         Engine.Current!.Scenes.ActiveScene!.FindObjectOfType<MissionSelections>()!;
 
-    private static PngImage Render(string sceneName, string fileName, int frames, Action<int> act)
+    private static PngImage Render(string sceneName, string fileName, int frames, Action<int> act, Action<SavedPrefs>? prefs = null)
     {
         string path = Path.Combine(AppContext.BaseDirectory, fileName);
         GameHost host = LiveWindow.OpenHostOrSkip(Width, Height, out RaylibBackend backend);
         using (host)
         {
+            prefs?.Invoke(host.Engine.Prefs);
             using var ui = new UiDrawer(host.Engine.Log);
             backend.Overlays.Add(new UiOverlay(ui));
             GameScenes.RegisterAll(host.Engine.Scenes);

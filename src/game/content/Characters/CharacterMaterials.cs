@@ -58,6 +58,8 @@ public static class CharacterMaterials
 
     public static Material Mouth { get; } = new("Mouth", Color.FromHex(0x6E2A24));
 
+    public static Material BandanaRed { get; } = new("Bandana red", Color.FromHex(0xC8202A));
+
     public static Material BruteEyes { get; } = new("Brute eyes", Color.FromHex(0xF5E04A)) { emission = 0.6f };
 
     /// <summary>A soft dark disc under each character.</summary>

@@ -18,20 +18,28 @@ public static class CharacterModels
     /// <summary>Where a blow pushes an enemy to (half a metre back).</summary>
     public static readonly Vector3 KnockBack = new(0f, 0f, -0.5f);
 
-    /// <summary>The player: the normal model in <see cref="CharacterMaterials.MainBody"/>
-    /// clothes and the hidden brute; root motion carries him.</summary>
+    /// <summary>The player: one normal model per outfit ("Player0", "Player1", ...; only the first shown) in
+    /// <see cref="CharacterMaterials.MainBody"/> clothes, and the hidden brute; root motion carries him.</summary>
     public static PlayerModel AddPlayer(GameObject root)
     {
-        var normal = HumanoidBuilder.Build(root.transform, PlayerModelName, CharacterLooks.Player, HumanoidProportions.Normal);
-        HumanoidBuilder.BlobShadow(normal.transform, HumanoidProportions.Normal);
+        var models = new List<GameObject>();
+        var rigs = new List<Avatar>();
+        for (int i = 0; i < PlayerOutfits.All.Count; i++)
+        {
+            string name = "Player" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            var model = HumanoidBuilder.Build(root.transform, name, PlayerOutfits.Look(i, CharacterMaterials.MainBody), HumanoidProportions.Normal);
+            HumanoidBuilder.BlobShadow(model.transform, HumanoidProportions.Normal);
+            model.SetActive(i == 0);
+            models.Add(model);
+            rigs.Add(HumanoidBuilder.Rig(name, HumanoidProportions.Normal));
+        }
         var brute = HumanoidBuilder.Build(root.transform, BruteModelName, CharacterLooks.Brute, HumanoidProportions.Brute);
         HumanoidBuilder.BlobShadow(brute.transform, HumanoidProportions.Brute);
         brute.SetActive(false);
         HumanoidBuilder.HealthBarAnchor(root.transform, HumanoidProportions.Normal);
-        var rig = HumanoidBuilder.Rig(PlayerModelName, HumanoidProportions.Normal);
         var bruteRig = HumanoidBuilder.Rig(BruteModelName, HumanoidProportions.Brute);
-        var animator = AddAnimator(root, CharacterControllers.Player, rig, rootMotion: true);
-        return new PlayerModel(root, animator, [normal], [rig], brute, bruteRig);
+        var animator = AddAnimator(root, CharacterControllers.Player, rigs[0], rootMotion: true);
+        return new PlayerModel(root, animator, models, rigs, brute, bruteRig);
     }
 
     /// <summary>An inmate who fights (variant picks the outfit and face).</summary>

@@ -1,7 +1,7 @@
 using System.ComponentModel;
 using System.Diagnostics;
 
-namespace Cellblock.Game.State;
+namespace Cellblock.Platform.Services;
 
 /// <summary>
 /// Hands an address to the desktop's URL opener (xdg-open) as a single argument, without a shell, so nothing in
@@ -10,24 +10,33 @@ namespace Cellblock.Game.State;
 public sealed class DesktopUrlOpener : IUrlOpener
 {
     private readonly GameLog _log;
+    private readonly Func<ProcessStartInfo, Process?> _start;
 
-    public DesktopUrlOpener(GameLog log)
+    /// <param name="start">Starts the process (tests look at what would be started instead).</param>
+    public DesktopUrlOpener(GameLog log, Func<ProcessStartInfo, Process?>? start = null)
     {
         _log = log;
+        _start = start ?? Process.Start;
     }
 
     public string Program { get; init; } = "xdg-open";
 
-    public void Open(Uri address)
+    /// <summary>How <paramref name="address"/> is handed over: the program alone, the address as its only argument.</summary>
+    public ProcessStartInfo StartInfo(Uri address)
     {
         var start = new ProcessStartInfo(Program)
         {
             UseShellExecute = false,
         };
         start.ArgumentList.Add(address.AbsoluteUri);
+        return start;
+    }
+
+    public void Open(Uri address)
+    {
         try
         {
-            using Process? process = Process.Start(start);
+            using Process? process = _start(StartInfo(address));
             _log.Log($"Opened {address.AbsoluteUri} with {Program}");
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException or PlatformNotSupportedException)

@@ -1,4 +1,4 @@
-namespace Cellblock.Game.State;
+namespace Cellblock.Platform.Services;
 
 /// <summary>The outcome of the push-message service's dependency check.</summary>
 public enum DependencyStatus

@@ -1,4 +1,4 @@
-namespace Cellblock.Game.State;
+namespace Cellblock.Platform.Services;
 
 /// <summary>The push-message service: a dependency check that completes in the background, then tokens and messages.</summary>
 public interface IPushMessaging
