@@ -129,7 +129,7 @@ public sealed class GameRunner
             backend.Overlays.Add(new UiOverlay(ui));
             backend.InputFeeders.Add(new RaylibInputSource());
             RaylibAudioOutput.Attach(host.Engine);
-            host.Engine.Services.Set<IUrlOpener>(new DesktopUrlOpener(host.Engine.Log));
+            host.Engine.Services.Set<IUrlOpener>(new DesktopUrlOpener(host.Engine.Log, notices: host.Engine.Notices));
             GameScenes.RegisterAll(host.Engine.Scenes);
             host.Start(sceneName);
 

@@ -101,7 +101,7 @@ public class GameManager : Behaviour
     {
         Dialogs.RateUsPanel.SetActive(false);
         Dialogs.Dia_Success();
-        PlayerPrefs.SetInt("RateSeen", PlayerPrefs.GetInt("RateSeen", 0) + 1);
+        PlayerPrefs.AddInt("RateSeen", 1);
     }
 
     public void OnTapPause()
