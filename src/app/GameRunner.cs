@@ -1,4 +1,5 @@
 using Cellblock.Game.Scenes;
+using Cellblock.Game.State;
 using Cellblock.Platform;
 using Cellblock.Platform.Raylib;
 using Cellblock.Platform.Raylib.Audio;
