@@ -6,7 +6,7 @@ namespace Cellblock.Game.Menu;
 /// <summary>
 /// The settings screen: sound, mouse, display and picture, and the keys and pad controls of the gameplay actions.
 /// Each change is saved and applied at once through the player's settings. A rebinding waits for the next key (or pad
-/// control) and is refused, with the reason on the status line, when another action or the menus already use it;
+/// button) and is refused, with the reason on the status line, when another action or the window already holds it;
 /// Esc (pad Back) cancels it.
 /// </summary>
 public sealed class SettingsMenu : Behaviour
@@ -139,28 +139,30 @@ public sealed class SettingsMenu : Behaviour
     /// <summary>Binds <paramref name="key"/> to <paramref name="action"/>; false (and the reason on screen) when it is taken.</summary>
     public bool BindKey(string action, Key key)
     {
-        InputBindings scratch = _store.Current.BuildBindings();
-        if (!InputRebinding.TryBindKey(scratch, action, key, out string? holder))
+        RebindResult result = Input.Bindings.Rebind(action, key);
+        if (!result.Done)
         {
-            status.text = $"{InputBindings.KeyLabel(key)} is {Holder(holder)}: {Label(action)} keeps its key.";
+            status.text = $"{InputBindings.KeyLabel(key)} is {Holder(result)}: {Label(action)} keeps its key.";
             return false;
         }
-        Keep(action, scratch);
+        Keep(action);
         status.text = $"{Label(action)}: {InputBindings.KeyLabel(key)}.";
         return true;
     }
 
-    /// <summary>Binds a pad control to <paramref name="action"/>; false (and the reason on screen) when it is taken.</summary>
-    public bool BindPad(string action, PadControl control)
+    /// <summary>Binds pad button <paramref name="pad"/> to <paramref name="action"/>; false (and the reason on screen) when it is taken.</summary>
+    public bool BindPad(string action, GamepadButton pad)
     {
-        InputBindings scratch = _store.Current.BuildBindings();
-        if (!InputRebinding.TryBindPad(scratch, action, control, out string? holder))
+        RebindResult result = pad is GamepadButton.Start or GamepadButton.Select
+            ? RebindResult.Refused("kept for the menus")
+            : Input.Bindings.Rebind(action, pad);
+        if (!result.Done)
         {
-            status.text = $"{control.Label} is {Holder(holder)}: {Label(action)} keeps its pad control.";
+            status.text = $"pad {InputBindings.PadLabel(pad)} is {Holder(result)}: {Label(action)} keeps its pad button.";
             return false;
         }
-        Keep(action, scratch);
-        status.text = $"{Label(action)}: {control.Label}.";
+        Keep(action);
+        status.text = $"{Label(action)}: pad {InputBindings.PadLabel(pad)}.";
         return true;
     }
 
@@ -186,7 +188,7 @@ public sealed class SettingsMenu : Behaviour
         if (Input.GetKeyDown(Key.Escape) || Input.GetGamepadButtonDown(GamepadButton.Select))
         {
             StopWaiting();
-            status.text = $"{Label(action)} keeps its {(_waitPad ? "pad control" : "key")}.";
+            status.text = $"{Label(action)} keeps its {(_waitPad ? "pad button" : "key")}.";
             return;
         }
         if (_waitPad)
@@ -218,16 +220,7 @@ public sealed class SettingsMenu : Behaviour
         {
             if (Input.GetGamepadButtonDown(button))
             {
-                BindPad(action, PadControl.Of(button));
-                StopWaiting();
-                return;
-            }
-        }
-        foreach (GamepadAxis trigger in (ReadOnlySpan<GamepadAxis>)[GamepadAxis.LeftTrigger, GamepadAxis.RightTrigger])
-        {
-            if (Input.Current.GamepadConnected && Input.Current.GetGamepadAxis(trigger) > 0.5f)
-            {
-                BindPad(action, PadControl.OfTrigger(trigger));
+                BindPad(action, button);
                 StopWaiting();
                 return;
             }
@@ -246,7 +239,7 @@ public sealed class SettingsMenu : Behaviour
         // Esc answers the wait, not the back button.
         backButton.interactable = false;
         status.text = pad
-            ? $"Press a pad button or trigger for {Label(action)} (Back cancels)."
+            ? $"Press a pad button for {Label(action)} (Back cancels)."
             : $"Press a key for {Label(action)} (Esc cancels).";
     }
 
@@ -259,8 +252,12 @@ public sealed class SettingsMenu : Behaviour
         }
     }
 
-    private void Keep(string action, InputBindings scratch) =>
-        _store.Change(s => s.Bindings[action] = SavedBinding.Of(scratch.FindButton(action)!));
+    // The live table has the change already; saving it also writes the file and shows it everywhere.
+    private void Keep(string action)
+    {
+        SavedBinding chosen = SavedBinding.Of(Input.Bindings.FindButton(action)!);
+        _store.Change(s => s.Bindings[action] = chosen);
+    }
 
     private void OnChanged(PlayerSettingsStore store) => Refresh();
 
@@ -286,21 +283,51 @@ public sealed class SettingsMenu : Behaviour
         {
             if (bindings.FindButton(action) is { } button)
             {
-                keys.text = InputRebinding.KeysLabel(button);
-                pad.text = InputRebinding.PadLabel(button);
+                keys.text = KeysLabel(button);
+                pad.text = PadLabel(button);
             }
         }
     }
 
-    private static string Holder(string? holder) => holder switch
+    private static string Holder(RebindResult refused) => refused.HeldBy switch
     {
-        "reserved" => "kept for the menus",
-        "not a button" => "not a button",
-        InputNames.Horizontal or InputNames.Vertical => "used to move",
-        InputNames.MouseX or InputNames.MouseY => "used to look around",
+        null => refused.Reason ?? "refused",
+        string held when held.StartsWith(InputNames.Horizontal, StringComparison.Ordinal) || held.StartsWith(InputNames.Vertical, StringComparison.Ordinal) => "used to move",
+        string held when held.StartsWith(InputNames.MouseX, StringComparison.Ordinal) || held.StartsWith(InputNames.MouseY, StringComparison.Ordinal) => "used to look around",
+        string held when held.EndsWith("(kept by the window)", StringComparison.Ordinal) => "kept by the window",
         InputNames.Pause => "used to pause",
-        _ => "already " + Label(holder ?? string.Empty),
+        string held => "already " + Label(held),
     };
+
+    /// <summary>The keys and mouse buttons of an action, "J / Left mouse", or "none".</summary>
+    private static string KeysLabel(InputButtonBinding button)
+    {
+        var labels = new List<string>();
+        foreach (Key key in button.Keys)
+        {
+            labels.Add(InputBindings.KeyLabel(key));
+        }
+        foreach (MouseButton mouse in button.MouseButtons)
+        {
+            labels.Add(mouse + " mouse");
+        }
+        return labels.Count == 0 ? "none" : string.Join(" / ", labels);
+    }
+
+    /// <summary>The pad buttons and trigger of an action, "pad A / pad RT", or "none".</summary>
+    private static string PadLabel(InputButtonBinding button)
+    {
+        var labels = new List<string>();
+        foreach (GamepadButton pad in button.GamepadButtons)
+        {
+            labels.Add("pad " + InputBindings.PadLabel(pad));
+        }
+        if (button.Trigger is { } trigger)
+        {
+            labels.Add(trigger == GamepadAxis.LeftTrigger ? "pad LT" : "pad RT");
+        }
+        return labels.Count == 0 ? "none" : string.Join(" / ", labels);
+    }
 
     private static string Label(string action)
     {

@@ -51,10 +51,13 @@ public sealed class PlayerSettings
         _ => 0f,
     };
 
-    /// <summary>The game's bindings with the player's choices and mouse settings on them.</summary>
-    public InputBindings BuildBindings(Action<string>? warn = null)
+    /// <summary>
+    /// Puts the game's standard bindings back on <paramref name="bindings"/>, then the player's choices and mouse
+    /// settings. Saved choices that would give one key or pad button to two actions are all dropped, with a warning.
+    /// </summary>
+    public void ApplyTo(InputBindings bindings, Action<string>? warn = null)
     {
-        InputBindings bindings = InputBindings.CreateDefault();
+        bindings.ResetToDefaults();
         foreach (var (name, saved) in Bindings)
         {
             if (bindings.FindButton(name) is { } button && IsRebindable(name))
@@ -62,22 +65,53 @@ public sealed class PlayerSettings
                 saved.ApplyTo(button);
             }
         }
-        if (InputRebinding.FindClash(bindings) is { } clash)
+        if (FindClash(bindings) is { } clash)
         {
             warn?.Invoke($"Settings: the saved key bindings clash ({clash}); using the standard bindings");
-            bindings = InputBindings.CreateDefault();
+            bindings.ResetToDefaults();
         }
+        InputBindings standard = InputBindings.CreateDefault();
         foreach (string look in (ReadOnlySpan<string>)[InputNames.MouseX, InputNames.MouseY])
         {
             InputAxisBinding axis = bindings.FindAxis(look)!;
-            axis.MouseScale *= MouseSensitivity;
+            axis.MouseScale = standard.FindAxis(look)!.MouseScale * MouseSensitivity;
             axis.MouseHeldBy = MouseLook == MouseLookMode.Hold ? MouseButton.Right : null;
             axis.MouseNeedsCapture = MouseLook == MouseLookMode.Free;
         }
         InputAxisBinding vertical = bindings.FindAxis(InputNames.MouseY)!;
         vertical.InvertMouse = InvertY;
         vertical.InvertStick = InvertY;
-        return bindings;
+    }
+
+    /// <summary>The first key or pad button that two actions share, as a sentence, or null when each has its own.</summary>
+    public static string? FindClash(InputBindings bindings)
+    {
+        foreach (string name in bindings.ButtonNames)
+        {
+            InputButtonBinding button = bindings.FindButton(name)!;
+            foreach (Key key in button.Keys)
+            {
+                if (bindings.ActionOf(key) is { } holder && holder != name)
+                {
+                    return $"{InputBindings.KeyLabel(key)} is both {name} and {holder}";
+                }
+            }
+            foreach (string other in bindings.ButtonNames)
+            {
+                if (other == name)
+                {
+                    break;
+                }
+                foreach (GamepadButton pad in button.GamepadButtons)
+                {
+                    if (bindings.FindButton(other)!.GamepadButtons.Contains(pad))
+                    {
+                        return $"pad {InputBindings.PadLabel(pad)} is both {name} and {other}";
+                    }
+                }
+            }
+        }
+        return null;
     }
 
     /// <summary>Whether the settings screen lets the player change the keys of <paramref name="button"/>.</summary>

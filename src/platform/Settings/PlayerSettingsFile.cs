@@ -66,9 +66,9 @@ public static class PlayerSettingsFile
                 }
                 w.WriteEndArray();
                 w.WriteStartArray("pad");
-                foreach (PadControl control in binding.Pad)
+                foreach (GamepadButton pad in binding.Pad)
                 {
-                    w.WriteStringValue(control.Button?.ToString() ?? control.Trigger.ToString());
+                    w.WriteStringValue(pad.ToString());
                 }
                 w.WriteEndArray();
                 w.WriteEndObject();
@@ -127,11 +127,7 @@ public static class PlayerSettingsFile
             string? text = control.ValueKind == JsonValueKind.String ? control.GetString() : null;
             if (Enum.TryParse(text, ignoreCase: false, out GamepadButton button) && Enum.IsDefined(button))
             {
-                binding.Pad.Add(PadControl.Of(button));
-            }
-            else if (text is "LeftTrigger" or "RightTrigger")
-            {
-                binding.Pad.Add(PadControl.OfTrigger(Enum.Parse<GamepadAxis>(text)));
+                binding.Pad.Add(button);
             }
             else
             {

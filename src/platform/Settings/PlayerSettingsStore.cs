@@ -124,7 +124,7 @@ public sealed class PlayerSettingsStore
         {
             engine.Audio.Muted = true;
         }
-        engine.Input.Bindings = Current.BuildBindings(engine.Log.LogWarning);
+        Current.ApplyTo(engine.Input.Bindings, engine.Log.LogWarning);
         engine.Services.Get<IDisplayControl>()?.Apply(Fullscreen, WindowWidth, WindowHeight, Current.AntiAliasing, PlayerSettings.Metres(Current.DrawDistance));
     }
 

@@ -41,9 +41,8 @@ public sealed class PlayerSettingsStoreTests : IDisposable
                 s.DrawDistance = DrawDistance.Near;
                 s.AntiAliasing = false;
             });
-            InputBindings scratch = store.Current.BuildBindings();
-            Assert.True(InputRebinding.TryBindKey(scratch, InputNames.Kick, Key.L, out _));
-            store.Change(s => s.Bindings[InputNames.Kick] = SavedBinding.Of(scratch.FindButton(InputNames.Kick)!));
+            Assert.True(engine.Input.Bindings.Rebind(InputNames.Kick, Key.L).Done);
+            store.Change(s => s.Bindings[InputNames.Kick] = SavedBinding.Of(engine.Input.Bindings.FindButton(InputNames.Kick)!));
         }
 
         using Engine again = NewEngine();
