@@ -47,7 +47,7 @@ public abstract class Component
 
     internal Component CloneShallow() => (Component)MemberwiseClone();
 
-    internal void ResetForCopy()
+    internal virtual void ResetForCopy()
     {
         _gameObject = null;
         IsDestroyed = false;
