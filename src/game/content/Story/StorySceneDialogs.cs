@@ -93,7 +93,7 @@ internal static class StorySceneDialogs
     {
         GameObject panel = Modal(root, "CAdd", "HOW TO PLAY", new Vector2(640f, 400f), UiTheme.Primary, out Transform body);
         UiBuilder.Label(body, "Help text",
-            "Move: W A S D or the stick.\nLook: arrow keys, or hold the right\nmouse button and move the mouse.\nPunch: J or left click. Kick: K.\nEsc pauses the game.",
+            "Move: W A S D or the stick.\nLook: the mouse (or hold its right button,\nas chosen in Settings), or the arrow keys.\nPunch: J or left click. Kick: K.\nEsc pauses the game.",
             UiAnchor.Top, new Vector2(0f, 96f), new Vector2(560f, 200f), UiTheme.BodySize, color: UiTheme.TextDim);
         UiBuilder.IconButton(body, "Close button", UiIcons.Close, UiAnchor.TopRight, new Vector2(-14f, 14f), 56f, flow.closeCAdds);
         return panel;
