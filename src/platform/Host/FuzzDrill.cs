@@ -7,7 +7,7 @@ namespace Cellblock.Platform;
 /// The fuzz drill: runs a target headless for a number of frames under seeded random input (<see cref="FuzzInput"/>)
 /// and random frame times, and reports every error the engine logged (each exception it caught is one), the slowest
 /// frame (a frame slower than <see cref="HangSeconds"/> counts as a hang) and the memory before and after. Every run
-/// is recorded; a run that failed is saved as a replay file in <see cref="FindingsFolder"/>, so
+/// has a fresh data folder of its own (removed afterwards) and is recorded; a run that failed is saved as a replay file in <see cref="FindingsFolder"/>, so
 /// <c>--replay FILE</c> shows it again frame for frame.
 /// </summary>
 public sealed class FuzzDrill
@@ -33,7 +33,10 @@ public sealed class FuzzDrill
     {
         BeforeEachRun?.Invoke();
         long before = SettledMemory();
+        // A data folder of its own, as the game has one: saved progress, the event log and the inbox are driven too.
+        DirectoryInfo folder = Directory.CreateTempSubdirectory("cellblock-fuzz-");
         EngineOptions options = EngineOptions.Headless(seed);
+        options.DataDirectory = folder.FullName;
         foreach (KeyValuePair<string, string> setting in target.Settings)
         {
             options.Settings[setting.Key] = setting.Value;
@@ -77,6 +80,14 @@ public sealed class FuzzDrill
                 errors.Add("uncaught: " + e);
             }
             record = recorder.Record;
+        }
+        try
+        {
+            folder.Delete(recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A leftover temporary folder is no finding.
         }
         long after = SettledMemory();
         string? replay = null;
