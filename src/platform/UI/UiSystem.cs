@@ -29,6 +29,8 @@ public sealed class UiSystem : SceneSystem
     private Button? _hoveredButton;
     private Button? _focused;
     private FocusScope? _topScope;
+    private FocusScope? _focusScope;
+    private bool _focusChosen;
     private Vector2 _lastPointer;
     private bool _pointerMoved;
     private Vector2 _stickDirection;
@@ -121,6 +123,7 @@ public sealed class UiSystem : SceneSystem
         _pressed = null;
         _focused = null;
         _topScope = null;
+        _focusScope = null;
         _keyHolds.Clear();
         _laidOut.Clear();
         _scopes.Clear();
@@ -431,6 +434,7 @@ public sealed class UiSystem : SceneSystem
         if (scope is null)
         {
             SetFocus(null);
+            _focusScope = null;
             return false;
         }
         _focusable.Clear();
@@ -442,13 +446,22 @@ public sealed class UiSystem : SceneSystem
             }
         }
         _focusable.Sort(ReadingOrder);
-        if (IndexOfFocusable(_focused) < 0)
+        if (!ReferenceEquals(scope, _focusScope))
         {
-            SetFocus(IndexOfFocusable(scope.firstSelected) >= 0 ? scope.firstSelected : _focusable.Count > 0 ? _focusable[0].Button : null);
+            _focusScope = scope;
+            _focusChosen = false;
+        }
+        // Until the player moves it, the focus waits on the scope's first button (which may slide in late).
+        var first = IndexOfFocusable(scope.firstSelected) >= 0 ? scope.firstSelected : null;
+        if (IndexOfFocusable(_focused) < 0 || (!_focusChosen && first is not null))
+        {
+            _focusChosen = false;
+            SetFocus(first ?? (_focusable.Count > 0 ? _focusable[0].Button : null));
         }
         if (_pointerMoved && _hoveredButton is { } hovered && IndexOfFocusable(hovered) >= 0)
         {
             SetFocus(hovered);
+            _focusChosen = true;
         }
 
         var direction = KeyDirection(input);
@@ -461,10 +474,12 @@ public sealed class UiSystem : SceneSystem
             var step = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) ? -1 : 1;
             var at = IndexOfFocusable(_focused);
             SetFocus(_focusable[((at < 0 ? 0 : at + step) % _focusable.Count + _focusable.Count) % _focusable.Count].Button);
+            _focusChosen = true;
         }
         else if (direction != Vector2.Zero && Nearest(direction) is { } next)
         {
             SetFocus(next);
+            _focusChosen = true;
         }
 
         if (ConfirmDown(input) && _focused is { IsHeld: false } focused)
