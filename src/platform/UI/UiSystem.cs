@@ -106,7 +106,15 @@ public sealed class UiSystem : SceneSystem
     {
         var input = Engine.Input;
         Layout(Engine.ScreenWidth, Engine.ScreenHeight);
-        HandlePointer(input);
+        // A captured pointer is the player's view, not a cursor: it hovers and clicks nothing.
+        if (!input.PointerCaptured)
+        {
+            HandlePointer(input);
+        }
+        else
+        {
+            _pointerMoved = false;
+        }
         ReleaseKeyHolds(input);
         if (!Navigate(input))
         {
