@@ -16,4 +16,10 @@ public sealed class FocusScope : Behaviour
 
     /// <summary>While the scope is up, the named axes and buttons read at rest for the game.</summary>
     public bool holdsControls { get; set; }
+
+    /// <summary>
+    /// True while the screen catches the next key itself (a key being rebound): then no key moves the focus, presses
+    /// a button or runs a shortcut.
+    /// </summary>
+    public Func<bool>? listening { get; set; }
 }

@@ -445,6 +445,10 @@ public sealed class UiSystem : SceneSystem
             _focusScope = null;
             return false;
         }
+        if (scope.listening?.Invoke() == true)
+        {
+            return true;
+        }
         _focusable.Clear();
         foreach (var b in _laidOut)
         {

@@ -61,7 +61,7 @@ public sealed class KeysAndPadTests
     public static TheoryData<string, Key, GamepadButton?> BackKeys()
     {
         var data = new TheoryData<string, Key, GamepadButton?>();
-        foreach (string screen in new[] { "pause", "help", "quit", "inventory", "selection", "story levels" })
+        foreach (string screen in new[] { "pause", "help", "quit", "inventory", "settings", "selection", "story levels" })
         {
             data.Add(screen, Key.Escape, null);
             data.Add(screen, Key.Backspace, null);
@@ -106,6 +106,12 @@ public sealed class KeysAndPadTests
                 Click(game, "exitbt");
                 GameObject quit = game.Scene.Find("dialogexit")!;
                 return () => !quit.activeSelf && !game.Engine.QuitRequested;
+            case "settings":
+                game.Load("MainMenu");
+                game.Seconds(1f);
+                Click(game, "Settings button");
+                GameObject settings = game.Scene.Find("Settings")!;
+                return () => !settings.activeSelf;
             case "inventory":
                 game.Load("MainMenu");
                 game.Frames(2);
