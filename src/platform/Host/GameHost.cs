@@ -1,3 +1,4 @@
+using Cellblock.Platform.Audio;
 using Cellblock.Platform.Input;
 using Cellblock.Platform.UI;
 
@@ -17,13 +18,22 @@ public sealed class GameHost : IDisposable
 
     public GameHost(EngineOptions options, IPlatformBackend? backend = null)
     {
-        Engine = new Engine(options);
-        LocalServices.Register(Engine);
+        Engine = Assemble(options);
         _backend = backend;
         backend?.Initialize(Engine);
     }
 
     public Engine Engine { get; }
+
+    /// <summary>The engine with its subsystems: Core knows none of them, so the host adds each one.</summary>
+    private static Engine Assemble(EngineOptions options)
+    {
+        var engine = new Engine(options);
+        engine.AddSystem(new InputSystem { Clock = engine.Time, Warn = engine.Log.LogWarning });
+        engine.AddSystem(new AudioSystem(engine));
+        LocalServices.Register(engine);
+        return engine;
+    }
 
     /// <summary>The most fixed steps one frame may run; a longer stall drops the backlog rather than spiralling.</summary>
     public int MaxFixedStepsPerFrame { get; set; } = 8;
@@ -160,7 +170,7 @@ public sealed class GameHost : IDisposable
     }
 
     /// <summary>Draws immediate-mode elements of live components (called by backends while drawing).</summary>
-    public static void DrawGui(Scene scene, IImmediateGui gui) => scene.Lifecycle.RunGui(gui);
+    public static void DrawGui(Scene scene, IImmediateGui gui) => GuiPass.Run(scene, gui);
 
     /// <summary>Runs <paramref name="frames"/> headless frames of <paramref name="deltaSeconds"/> each.</summary>
     public void RunFrames(int frames, float deltaSeconds = 1f / 60f)

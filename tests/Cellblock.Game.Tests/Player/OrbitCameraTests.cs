@@ -1,6 +1,7 @@
 using System.Numerics;
 using Cellblock.Game.Player;
 using Cellblock.Platform;
+using Cellblock.Platform.Input;
 using Cellblock.Platform.Physics;
 using Xunit;
 

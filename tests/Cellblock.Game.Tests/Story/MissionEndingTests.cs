@@ -1,6 +1,7 @@
 using Cellblock.Game.Combat;
 using Cellblock.Game.Mission;
 using Cellblock.Platform;
+using Cellblock.Platform.Audio;
 using Xunit;
 
 namespace Cellblock.Game.Tests.Story;
