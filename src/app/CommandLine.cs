@@ -1,4 +1,6 @@
 using System.Globalization;
+using Cellblock.Game.Content.Texts;
+using Cellblock.Game.Scenes;
 
 namespace Cellblock.App;
 
@@ -8,11 +10,23 @@ public static class CommandLine
     /// <summary>Frames rendered before a screenshot when --frames is not given.</summary>
     public const int DefaultScreenshotFrames = 30;
 
-    public const string Usage = """
+    /// <summary>The options that take no value, and what each one sets.</summary>
+    private static readonly Dictionary<string, Action<AppOptions>> Flags = new(StringComparer.Ordinal)
+    {
+        ["-h"] = o => o.Help = true,
+        ["--help"] = o => o.Help = true,
+        ["--fullscreen"] = o => o.Fullscreen = true,
+        ["--mute"] = o => o.Mute = true,
+        ["--autoplay"] = o => o.Autoplay = true,
+        ["--stats"] = o => o.Stats = true,
+        ["--verbose"] = o => o.Verbose = true,
+    };
+
+    public static readonly string Usage = $"""
         Usage: Cellblock [options]
 
           --scene NAME          open this scene instead of the first one
-          --level N             open story level N (0-10), or second-mode level N with --mode second
+          --level N             open story level N (0-{LevelCount("story") - 1}), or second-mode level N (0-{LevelCount("second") - 1}) with --mode second
           --mode story|second   open that mode's level (without --scene; default story)
           --data-dir DIR        where saved progress and the log are kept
                                 (default: $XDG_DATA_HOME/cellblock or ~/.local/share/cellblock)
@@ -42,57 +56,18 @@ public static class CommandLine
                 inlineValue = arg[(eq + 1)..];
                 arg = arg[..eq];
             }
+            if (Flags.TryGetValue(arg, out Action<AppOptions>? flag))
+            {
+                if (inlineValue is not null)
+                {
+                    error = $"{arg} takes no value";
+                    return null;
+                }
+                flag(options);
+                continue;
+            }
             switch (arg)
             {
-                case "-h":
-                case "--help":
-                    if (inlineValue is not null)
-                    {
-                        error = $"{arg} takes no value";
-                        return null;
-                    }
-                    options.Help = true;
-                    break;
-                case "--fullscreen":
-                    if (inlineValue is not null)
-                    {
-                        error = $"{arg} takes no value";
-                        return null;
-                    }
-                    options.Fullscreen = true;
-                    break;
-                case "--mute":
-                    if (inlineValue is not null)
-                    {
-                        error = $"{arg} takes no value";
-                        return null;
-                    }
-                    options.Mute = true;
-                    break;
-                case "--autoplay":
-                    if (inlineValue is not null)
-                    {
-                        error = $"{arg} takes no value";
-                        return null;
-                    }
-                    options.Autoplay = true;
-                    break;
-                case "--stats":
-                    if (inlineValue is not null)
-                    {
-                        error = $"{arg} takes no value";
-                        return null;
-                    }
-                    options.Stats = true;
-                    break;
-                case "--verbose":
-                    if (inlineValue is not null)
-                    {
-                        error = $"{arg} takes no value";
-                        return null;
-                    }
-                    options.Verbose = true;
-                    break;
                 case "--scene":
                     if (Value(args, ref i, inlineValue, arg, out string? scene, out error))
                     {
@@ -173,12 +148,22 @@ public static class CommandLine
                     return null;
             }
         }
+        if (options.Level is int chosen && chosen >= LevelCount(options.Mode))
+        {
+            error = $"--level {chosen} is not a {ModeName(options.Mode)} level: they are 0 to {LevelCount(options.Mode) - 1}";
+            return null;
+        }
         if (options.ScreenshotFile is not null && options.Frames is null)
         {
             options.Frames = DefaultScreenshotFrames;
         }
         return options;
     }
+
+    /// <summary>How many levels the mode named on the command line has (story unless "second").</summary>
+    public static int LevelCount(string? mode) => mode == "second" ? SecondModeSceneBuilder.LevelCount : LevelTexts.Story.Count;
+
+    private static string ModeName(string? mode) => mode == "second" ? "second-mode" : "story";
 
     public static bool TryParseSize(string text, out int width, out int height)
     {

@@ -1,4 +1,5 @@
 using Cellblock.Game.Scenes;
+using Cellblock.Game.State;
 using Cellblock.Platform;
 using Cellblock.Platform.Raylib;
 using Cellblock.Platform.Raylib.Audio;
@@ -125,7 +126,7 @@ public sealed class GameRunner
             backend.Overlays.Add(new UiOverlay(ui));
             backend.InputFeeders.Add(new RaylibInputSource());
             RaylibAudioOutput.Attach(host.Engine);
-            host.Engine.Services.Set<IUrlOpener>(new DesktopUrlOpener(host.Engine.Log));
+            host.Engine.Services.Set<IUrlOpener>(new DesktopUrlOpener(host.Engine.Log, notices: host.Engine.Notices));
             GameScenes.RegisterAll(host.Engine.Scenes);
             host.Start(sceneName);
 

@@ -101,7 +101,7 @@ public class GameManager : Behaviour
     {
         Dialogs.RateUsPanel.SetActive(false);
         Dialogs.Dia_Success();
-        PlayerPrefs.SetInt("RateSeen", PlayerPrefs.GetInt("RateSeen", 0) + 1);
+        PlayerPrefs.AddInt("RateSeen", 1);
     }
 
     public void OnTapPause()
@@ -142,7 +142,7 @@ public class GameManager : Behaviour
         if (GlobalScripts.CurrLevelIndex >= GlobalScripts.LastStoryLevel)
         {
             Debug.Log($"Next: story level {GlobalScripts.CurrLevelIndex} is the last one; back to the level choice");
-            SceneManager.LoadScene(Scenes.SceneNames.LevelSelection);
+            SceneManager.LoadScene(SceneNames.LevelSelection);
             return;
         }
         GlobalScripts.CurrLevelIndex++;

@@ -198,7 +198,7 @@ public sealed class UpdateLevelManager : Behaviour
         int unlocked = PlayerPrefs.GetInt(UnlockKey, 0);
         if (level >= unlocked)
         {
-            PlayerPrefs.SetInt(UnlockKey, unlocked + 1);
+            PlayerPrefs.SetInt(UnlockKey, SavedPrefs.SaturatingAdd(unlocked, 1));
         }
         Report("Success_Level_", level);
         Complete.SetActive(true);

@@ -1,3 +1,5 @@
+using Cellblock.Game.Content.Demo;
+
 namespace Cellblock.Game.Scenes;
 
 /// <summary>
@@ -20,8 +22,6 @@ public sealed class DemoSceneBuilder : ISceneBuilder
     public string SceneName => Name;
 
     /// <summary>After every scene of the game itself.</summary>
-    public int BuildOrder => 100;
-
     public void Build(Scene scene)
     {
         SceneLighting light = scene.GetSystem<SceneLighting>();

@@ -1,12 +1,26 @@
+using Cellblock.Game.State;
+
 namespace Cellblock.Game.Scenes;
 
-/// <summary>Registers every scene of the game with the scene manager, in build order.</summary>
+/// <summary>Every scene of the game, in build order, and their registration with the scene manager.</summary>
 public static class GameScenes
 {
     /// <summary>The scene the app opens when none is asked for.</summary>
     public const string FirstScene = SceneNames.MainMenu;
 
-    public static IReadOnlyList<ISceneBuilder> All { get; } = Discover();
+    /// <summary>
+    /// The build order: the main menu, the selection screen right after it (its back button loads the scene
+    /// before it), the two level scenes, then the training yard and the demonstration corridor.
+    /// </summary>
+    public static IReadOnlyList<ISceneBuilder> All { get; } =
+    [
+        new MainMenuScene(),
+        new LevelSelectionScene(),
+        new StorySceneBuilder(),
+        new SecondModeSceneBuilder(),
+        new YardSceneBuilder(),
+        new DemoSceneBuilder(),
+    ];
 
     public static void RegisterAll(SceneManager scenes)
     {
@@ -26,19 +40,5 @@ public static class GameScenes
             }
         }
         return false;
-    }
-
-    private static List<ISceneBuilder> Discover()
-    {
-        var builders = new List<ISceneBuilder>();
-        foreach (Type type in typeof(GameScenes).Assembly.GetTypes())
-        {
-            if (!type.IsAbstract && !type.IsInterface && typeof(ISceneBuilder).IsAssignableFrom(type) && type.GetConstructor(Type.EmptyTypes) is not null)
-            {
-                builders.Add((ISceneBuilder)Activator.CreateInstance(type)!);
-            }
-        }
-        builders.Sort(static (a, b) => a.BuildOrder != b.BuildOrder ? a.BuildOrder.CompareTo(b.BuildOrder) : string.CompareOrdinal(a.SceneName, b.SceneName));
-        return builders;
     }
 }

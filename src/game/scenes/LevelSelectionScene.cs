@@ -1,5 +1,7 @@
+using Cellblock.Game.Content.Menus;
 using Cellblock.Game.Content.Sounds;
 using Cellblock.Game.Menu;
+using Cellblock.Game.State;
 
 namespace Cellblock.Game.Scenes;
 
@@ -7,8 +9,6 @@ namespace Cellblock.Game.Scenes;
 public sealed class LevelSelectionScene : ISceneBuilder
 {
     public string SceneName => SceneNames.LevelSelection;
-
-    public int BuildOrder => 1;
 
     public void Build(Scene scene)
     {

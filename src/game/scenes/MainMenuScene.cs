@@ -1,4 +1,5 @@
 using Cellblock.Game.Content.Characters;
+using Cellblock.Game.Content.Menus;
 using Cellblock.Game.Content.Sounds;
 using Cellblock.Game.Content.Stage;
 using Cellblock.Game.Menu;
@@ -10,8 +11,6 @@ namespace Cellblock.Game.Scenes;
 public sealed class MainMenuScene : ISceneBuilder
 {
     public string SceneName => SceneNames.MainMenu;
-
-    public int BuildOrder => 0;
 
     public void Build(Scene scene)
     {

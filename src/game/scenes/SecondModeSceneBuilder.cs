@@ -1,8 +1,10 @@
 using System.Globalization;
+using Cellblock.Game.Autoplay;
 using Cellblock.Game.Content.Combat;
 using Cellblock.Game.Content.SecondMode;
 using Cellblock.Game.Menu;
 using Cellblock.Game.Mission;
+using Cellblock.Game.State;
 
 namespace Cellblock.Game.Scenes;
 
@@ -12,14 +14,10 @@ namespace Cellblock.Game.Scenes;
 /// </summary>
 public sealed class SecondModeSceneBuilder : ISceneBuilder
 {
-    public const int LevelCount = 11;
-
     /// <summary>The second mode's fights are longer than the story's, so the player takes more before falling.</summary>
     public const int PlayerHealth = 200;
 
     public string SceneName => SceneNames.SecondMode;
-
-    public int BuildOrder => 3;
 
     public void Build(Scene scene)
     {
@@ -30,7 +28,8 @@ public sealed class SecondModeSceneBuilder : ISceneBuilder
         {
             engine.Prefs.SetInt("MyMode", 1);
         }
-        int level = Math.Clamp(engine.Prefs.GetInt(UpdateLevelManager.LevelKey, 0), 0, LevelCount - 1);
+        SecondModeLevel entry = SecondModeLevels.Nearest(engine.Prefs.GetInt(UpdateLevelManager.LevelKey, 0));
+        int level = entry.Index;
 
         SceneLighting light = scene.GetSystem<SceneLighting>();
         light.sunDirection = Vector3.Normalize(new Vector3(0.4f, -1f, 0.35f));
@@ -51,7 +50,7 @@ public sealed class SecondModeSceneBuilder : ISceneBuilder
             StaminaText = hud.StaminaText,
             TransformButton = hud.TransformButton,
         };
-        PlayerRig player = PlayerRig.Build(scene, SecondModeLevels.Start, 0f, playerHud, hp: PlayerHealth, touch: false);
+        PlayerRig player = PlayerRig.Build(scene, entry.Start.At, entry.Start.Yaw, playerHud, hp: PlayerHealth, touch: false);
         player.Camera.GetComponent<Camera>()!.backgroundColor = SecondModeMaterials.Sky;
         hud.PunchButton.onClick.AddListener(player.Controller.onpunchbtn);
         hud.KickButton.onClick.AddListener(player.Controller.onkickbtn);
@@ -65,9 +64,10 @@ public sealed class SecondModeSceneBuilder : ISceneBuilder
         fade.fade = hud.Fade;
         fade.skipbtn = hud.SkipFirst;
 
-        var setup = new SecondModeSetup(scene, level, controller, play, fade, hud, player);
-        SecondModeLevels.Build(setup);
-        Wire(controller, hud, player, fade, level, scene);
+        var setup = new SecondModeSetup(scene, entry, controller, play, fade, hud, player);
+        SecondModeParts.FillDefaults(setup);
+        entry.Build(setup);
+        Wire(controller, hud, player, fade, entry, scene);
         AddAutopilot(controllerObject, controller, hud, player);
     }
 
@@ -92,7 +92,7 @@ public sealed class SecondModeSceneBuilder : ISceneBuilder
         }
     }
 
-    private static void Wire(UpdateLevelManager c, SecondModeHud hud, PlayerRig player, FadeimgOn fade, int level, Scene scene)
+    private static void Wire(UpdateLevelManager c, SecondModeHud hud, PlayerRig player, FadeimgOn fade, SecondModeLevel playing, Scene scene)
     {
         c.Pause = hud.Pause;
         c.Fail = hud.Fail;
@@ -111,13 +111,13 @@ public sealed class SecondModeSceneBuilder : ISceneBuilder
         c.MiniMap = hud.MiniMap;
         c.Fightbtn = hud.Fightbtn;
         c.Objetcive.AddRange(hud.Objectives);
-        for (int i = 0; i < LevelCount; i++)
+        foreach (SecondModeLevel entry in SecondModeLevels.All)
         {
-            Transform pose = new GameObject("PlayerStart" + i, scene).transform;
-            pose.SetPositionAndRotation(SecondModeLevels.Start, Quaternion.Identity);
+            Transform pose = new GameObject("PlayerStart" + entry.Index, scene).transform;
+            pose.SetPositionAndRotation(entry.Start.At, Rotation.Euler(0f, entry.Start.Yaw, 0f));
             c.PlayerPos.Add(pose);
             // Only the level being played needs its content; the others load with their own scene.
-            c.MyLevels.Add(i == level ? SecondModeOpenings.LevelContent(i, fade) : null);
+            c.MyLevels.Add(entry.Index == playing.Index ? SecondModeOpenings.LevelContent(entry, fade) : null);
         }
     }
 
@@ -134,13 +134,13 @@ public sealed class SecondModeSceneBuilder : ISceneBuilder
         {
             return;
         }
-        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int level) && level < LevelCount)
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int level) && level < SecondModeLevels.All.Count)
         {
             engine.Prefs.SetInt(UpdateLevelManager.LevelKey, level);
         }
         else
         {
-            engine.Log.LogWarning($"--level {text} is not a second-mode level (0 to {LevelCount - 1}); keeping the saved level");
+            engine.Log.LogWarning($"--level {text} is not a second-mode level (0 to {SecondModeLevels.All.Count - 1}); keeping the saved level");
         }
     }
 }

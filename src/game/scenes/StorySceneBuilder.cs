@@ -1,30 +1,29 @@
 using Cellblock.Game.Content.Sounds;
 using Cellblock.Game.Content.Stage;
+using Cellblock.Game.Content.Story;
 using Cellblock.Game.Flow;
 using Cellblock.Game.State;
 
 namespace Cellblock.Game.Scenes;
 
 /// <summary>
-/// The story level scene "Scene": the play flow, its dialogs and HUD, the music camera, then the level content
-/// (see <see cref="IStorySceneContent"/>), or the test yard while there is none.
+/// The story level scene "Scene": the play flow, its dialogs and HUD, the music camera, then the prison with the
+/// level the story index names (<see cref="StoryContent"/>).
 /// </summary>
 public sealed class StorySceneBuilder : ISceneBuilder
 {
-    private static readonly IStorySceneContent? Content = FindContent();
-
     public string SceneName => SceneNames.Story;
 
-    public int BuildOrder => 2;
-
-    public void Build(Scene scene) => Build(scene, Content);
-
-    /// <summary>The story scene's shell around the test yard (F8 wins, F9 fails), whatever content the game has.</summary>
-    internal static void BuildTestYard(Scene scene) => Build(scene, null);
-
-    private static void Build(Scene scene, IStorySceneContent? content)
+    public void Build(Scene scene)
     {
         ApplyLaunchSettings(scene.Engine);
+        StoryLevel level = StoryContent.Playing(scene.Engine);
+        StoryContent.Build(scene, BuildShell(scene), level);
+    }
+
+    /// <summary>The play flow, its dialogs and HUD and the music camera, which every story level plays in.</summary>
+    internal static StorySceneShell BuildShell(Scene scene)
+    {
         SceneLighting light = scene.GetSystem<SceneLighting>();
         light.sunDirection = Vector3.Normalize(new Vector3(0.4f, -1f, -0.35f));
         light.ambientColor = new Color(0.42f, 0.44f, 0.5f);
@@ -52,16 +51,8 @@ public sealed class StorySceneBuilder : ISceneBuilder
         flow.Controls = hud.Controls;
         hud.BindHelp(scene, flow, dialogs);
 
-        var shell = new StorySceneShell(flow, dialogs, hud.Canvas, hud.StartPanel, hud.StartButton, hud.StartTitle, hud.Countdown, hud.Timer,
+        return new StorySceneShell(flow, dialogs, hud.Canvas, hud.StartPanel, hud.StartButton, hud.StartTitle, hud.Countdown, hud.Timer,
             hud.Controls, hud.GameControls, hud.Joystick, hud.PauseButton, camera, music);
-        if (content is not null)
-        {
-            content.Build(scene, shell);
-        }
-        else
-        {
-            StorySceneYard.Build(shell);
-        }
     }
 
     /// <summary>
@@ -77,26 +68,14 @@ public sealed class StorySceneBuilder : ISceneBuilder
             return;
         }
         if (int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int level)
-            && level <= GlobalScripts.LastStoryLevel)
+            && level < StoryLevels.All.Count)
         {
             GlobalScripts.CurrLevelIndex = level;
             engine.Prefs.SetInt("MyMode", 0);
         }
         else
         {
-            engine.Log.LogWarning($"--level {text}: the story levels are 0 to {GlobalScripts.LastStoryLevel}; starting level {GlobalScripts.CurrLevelIndex}");
+            engine.Log.LogWarning($"--level {text}: the story levels are 0 to {StoryLevels.All.Count - 1}; starting level {GlobalScripts.CurrLevelIndex}");
         }
-    }
-
-    private static IStorySceneContent? FindContent()
-    {
-        foreach (Type type in typeof(StorySceneBuilder).Assembly.GetTypes())
-        {
-            if (!type.IsAbstract && !type.IsInterface && typeof(IStorySceneContent).IsAssignableFrom(type) && type.GetConstructor(Type.EmptyTypes) is not null)
-            {
-                return (IStorySceneContent)Activator.CreateInstance(type)!;
-            }
-        }
-        return null;
     }
 }

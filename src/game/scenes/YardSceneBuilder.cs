@@ -1,5 +1,7 @@
+using Cellblock.Game.Autoplay;
 using Cellblock.Game.Combat;
 using Cellblock.Game.Content.Combat;
+using Cellblock.Game.Content.Yard;
 using Cellblock.Game.Flow;
 using Cellblock.Game.Mission;
 
@@ -15,14 +17,9 @@ public sealed class YardSceneBuilder : ISceneBuilder
 {
     public const string Name = "Yard";
 
-    /// <summary>Half the side of the square yard, in metres.</summary>
-    public const float HalfSize = 18f;
-
     public static readonly Vector3 PlayerStart = new(0f, 0f, -12f);
 
     public string SceneName => Name;
-
-    public int BuildOrder => 10;
 
     public void Build(Scene scene)
     {

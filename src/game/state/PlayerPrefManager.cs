@@ -52,11 +52,11 @@ public sealed class PlayerPrefManager : Behaviour
 
     protected override void Start() => Debug.Log("initialized PlayerPrefManager");
 
-    public void SetGameCoins(int coins) => Store.SetInt("Coins", Store.GetInt("Coins", 0) + coins);
+    public void SetGameCoins(int coins) => Store.AddInt("Coins", coins);
 
-    public void SetGameDiamonds(int diamond) => Store.SetInt("Diamonds", Store.GetInt("Diamonds", 0) + diamond);
+    public void SetGameDiamonds(int diamond) => Store.AddInt("Diamonds", diamond);
 
-    public void SetGameGems(int Gems) => Store.SetInt("Gems", Store.GetInt("Gems", 0) + Gems);
+    public void SetGameGems(int Gems) => Store.AddInt("Gems", Gems);
 
     public void SetGameReward(int coins, int diamond, int Gems)
     {

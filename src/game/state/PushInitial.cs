@@ -96,14 +96,14 @@ public sealed class PushInitial : Behaviour
     {
         try
         {
-            _log.Log("Received a new message from: " + message.From);
+            _log.Log("Received a new message from: " + LogText.Escape(message.From));
             _log.Log($"Received a new message with {message.Data.Count} data values");
             CustomAnalytics.logNotificationOpened(message.NotificationOpened ? "Notification_Opened" : "Notification_Received");
             foreach (KeyValuePair<string, string> entry in message.Data)
             {
                 try
                 {
-                    _log.Log("Received a new message Data Value: " + entry.Value);
+                    _log.Log("Received a new message Data Value: " + LogText.Escape(entry.Value));
                     if (message.NotificationOpened)
                     {
                         CustomAnalytics.logNotificationOpened("Click");
@@ -112,13 +112,13 @@ public sealed class PushInitial : Behaviour
                 }
                 catch (Exception e)
                 {
-                    _log.LogError("Push messages: a data value failed: " + e.Message);
+                    _log.LogError("Push messages: a data value failed: " + LogText.Escape(e.Message));
                 }
             }
         }
         catch (Exception e)
         {
-            _log.LogError("OnMessageReceived Failed: " + e.Message);
+            _log.LogError("OnMessageReceived Failed: " + LogText.Escape(e.Message));
         }
     }
 }

@@ -16,10 +16,10 @@ public static class StoryProgress
     public const int LastLevelReward = 1450;
 
     /// <summary>The story frontier after completing <paramref name="level"/>: any open level moves it on by one.</summary>
-    public static int FrontierAfter(int level, int frontier) => level <= frontier ? frontier + 1 : frontier;
+    public static int FrontierAfter(int level, int frontier) => level <= frontier ? SavedPrefs.SaturatingAdd(frontier, 1) : frontier;
 
     /// <summary>The second-mode frontier after completing <paramref name="level"/>: only the frontier level or a later one moves it.</summary>
-    public static int SecondFrontierAfter(int level, int frontier) => level >= frontier ? frontier + 1 : frontier;
+    public static int SecondFrontierAfter(int level, int frontier) => level >= frontier ? SavedPrefs.SaturatingAdd(frontier, 1) : frontier;
 
     /// <summary>Stores "LevelOpen" = <paramref name="buildIndex"/> when it is more than the stored value.</summary>
     public static void ApplyLevelOpen(SavedPrefs prefs, int buildIndex)

@@ -30,12 +30,12 @@ public static class WebLinks
         Uri? address = Parse(text);
         if (address is null)
         {
-            engine.Log.LogWarning($"Link ignored: \"{text}\" is not an absolute http or https address");
+            engine.Log.LogWarning($"Link ignored: \"{LogText.Escape(text)}\" is not an absolute http or https address");
             return false;
         }
         if (engine.Services.Get<IUrlOpener>() is not { } opener)
         {
-            engine.Log.LogWarning($"Link not opened: this host has no way to open {address.AbsoluteUri}");
+            engine.Log.LogWarning($"Link not opened: this host has no way to open {LogText.Escape(address.AbsoluteUri)}");
             return false;
         }
         opener.Open(address);

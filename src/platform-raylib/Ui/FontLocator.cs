@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Cellblock.Platform.Services;
 
 namespace Cellblock.Platform.Raylib.Ui;
 
@@ -37,37 +38,28 @@ public static class FontLocator
         return null;
     }
 
+    /// <summary>How long start-up waits for fontconfig before it falls back to the known paths.</summary>
+    public static readonly TimeSpan LookupTimeOut = TimeSpan.FromSeconds(3);
+
     private static string? AskFontconfig(string pattern)
     {
-        try
-        {
-            var start = new ProcessStartInfo("fc-match")
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            start.ArgumentList.Add("--format=%{file}");
-            start.ArgumentList.Add(pattern);
-            using var process = Process.Start(start);
-            if (process is null)
-            {
-                return null;
-            }
-            var output = process.StandardOutput.ReadToEnd().Trim();
-            if (!process.WaitForExit(3000))
-            {
-                process.Kill();
-                return null;
-            }
-            // fontconfig may answer with a bitmap or an odd format; only outline fonts are loaded.
-            return process.ExitCode == 0 && File.Exists(output) && (output.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || output.EndsWith(".otf", StringComparison.OrdinalIgnoreCase))
-                ? output
-                : null;
-        }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        var start = new ProcessStartInfo("fc-match");
+        start.ArgumentList.Add("--format=%{file}");
+        start.ArgumentList.Add(pattern);
+        return OutlineFontFrom(ExternalCommand.Run(start, LookupTimeOut));
+    }
+
+    /// <summary>The font file a lookup answered with, when it is an outline font that exists; null otherwise.</summary>
+    internal static string? OutlineFontFrom(CommandOutcome outcome)
+    {
+        if (!outcome.Succeeded)
         {
             return null;
         }
+        string output = outcome.Output.Trim();
+        // fontconfig may answer with a bitmap or an odd format; only outline fonts are loaded.
+        return File.Exists(output) && (output.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || output.EndsWith(".otf", StringComparison.OrdinalIgnoreCase))
+            ? output
+            : null;
     }
 }

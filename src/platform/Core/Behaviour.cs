@@ -29,6 +29,16 @@ public abstract partial class Behaviour : Component
 
     internal override bool IsSwitchedOn => _enabled;
 
+    /// <summary>Delegates of the operations delayed by name so far, bound to this component.</summary>
+    internal Dictionary<string, Action>? BoundOperations { get; set; }
+
+    internal override void ResetForCopy()
+    {
+        base.ResetForCopy();
+        // The copy binds its own delegates.
+        BoundOperations = null;
+    }
+
     public bool isActiveAndEnabled => IsLive;
 
     /// <summary>Runs the operation named <paramref name="methodName"/> once after <paramref name="seconds"/> of game time. Calls never cancel each other.</summary>

@@ -46,7 +46,7 @@ public abstract partial class Component
 
     internal Component CloneShallow() => (Component)MemberwiseClone();
 
-    internal void ResetForCopy()
+    internal virtual void ResetForCopy()
     {
         _gameObject = null;
         IsDestroyed = false;

@@ -298,9 +298,26 @@ public sealed class GameObject
         }
         _activeInHierarchy = now;
         _scene?.Lifecycle.OnActivationChanged(this, now);
-        foreach (Transform child in transform.Children.ToArray())
+        // A snapshot of the children (callbacks may re-parent them), from a pool so switching objects allocates nothing.
+        List<Transform> children = transform.Children;
+        int count = children.Count;
+        if (count == 0)
         {
-            child.gameObject.RefreshActivation();
+            return;
+        }
+        Transform[] snapshot = System.Buffers.ArrayPool<Transform>.Shared.Rent(count);
+        children.CopyTo(snapshot);
+        try
+        {
+            for (int i = 0; i < count; i++)
+            {
+                snapshot[i].gameObject.RefreshActivation();
+            }
+        }
+        finally
+        {
+            Array.Clear(snapshot, 0, count);
+            System.Buffers.ArrayPool<Transform>.Shared.Return(snapshot);
         }
     }
 

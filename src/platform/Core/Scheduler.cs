@@ -24,14 +24,20 @@ internal sealed class Scheduler
 
     public void Invoke(Behaviour target, string methodName, float delay, float repeatRate)
     {
-        MethodInfo? method = Methods.GetOrAdd((target.GetType(), methodName), static key =>
-            key.Item1.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes));
-        if (method is null)
+        // Each component keeps its bound operations, so calling the same one again allocates nothing.
+        Dictionary<string, Action> bound = target.BoundOperations ??= new Dictionary<string, Action>(StringComparer.Ordinal);
+        if (!bound.TryGetValue(methodName, out Action? action))
         {
-            _scene.Engine.Log.LogError($"Invoke: {target.GetType().Name} has no operation '{methodName}' without arguments");
-            return;
+            MethodInfo? method = Methods.GetOrAdd((target.GetType(), methodName), static key =>
+                key.Item1.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes));
+            if (method is null)
+            {
+                _scene.Engine.Log.LogError($"Invoke: {target.GetType().Name} has no operation '{methodName}' without arguments");
+                return;
+            }
+            action = method.CreateDelegate<Action>(target);
+            bound[methodName] = action;
         }
-        var action = method.CreateDelegate<Action>(target);
         Add(new Entry(_scene.Engine.Time.time + MathF.Max(0f, delay), _sequence++, target, methodName, action, repeatRate, null, null));
     }
 

@@ -4,12 +4,17 @@ namespace Cellblock.Platform.Input;
 
 /// <summary>
 /// The table from axis and button names to devices. <see cref="CreateDefault"/> gives the game's layout, the one
-/// that docs/controls.md and the pause dialog show.
+/// that docs/controls.md and the pause dialog show. The table can be changed while the game runs
+/// (<see cref="Rebind(string, Key, int)"/> and its kin): a key or pad button holds one action only, so a change that
+/// would give it a second one is refused, and <see cref="Version"/> counts the changes for whoever shows them.
 /// </summary>
 public sealed class InputBindings
 {
     /// <summary>A held look key turns the view at this share of a full right stick.</summary>
     public const float LookKeyScale = 0.4f;
+
+    /// <summary>Keys the window keeps for itself (full screen, screenshot): no action can take them.</summary>
+    public static IReadOnlyList<Key> ReservedKeys { get; } = [Key.F11, Key.F12];
 
     private readonly Dictionary<string, InputAxisBinding> _axes = new(StringComparer.Ordinal);
     private readonly Dictionary<string, InputButtonBinding> _buttons = new(StringComparer.Ordinal);
@@ -41,6 +46,155 @@ public sealed class InputBindings
     public InputAxisBinding? FindAxis(string name) => _axes.GetValueOrDefault(name);
 
     public InputButtonBinding? FindButton(string name) => _buttons.GetValueOrDefault(name);
+
+    /// <summary>Goes up by one with every change made through the rebinding calls.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>
+    /// Gives button <paramref name="name"/> <paramref name="key"/> in place of its key number <paramref name="slot"/>
+    /// (added when the button has fewer keys). Refused when another action already holds the key.
+    /// </summary>
+    public RebindResult Rebind(string name, Key key, int slot = 0)
+    {
+        if (FindButton(name) is not { } button)
+        {
+            return RebindResult.Refused($"no action named \"{name}\"");
+        }
+        if (CheckKey(key, button.Keys, slot) is { } answer)
+        {
+            return answer;
+        }
+        return Done(Put(button.Keys, slot, key));
+    }
+
+    /// <summary>Gives one direction of axis <paramref name="name"/> <paramref name="key"/> in place of its key number <paramref name="slot"/>.</summary>
+    public RebindResult Rebind(string name, bool positive, Key key, int slot = 0)
+    {
+        if (FindAxis(name) is not { } axis)
+        {
+            return RebindResult.Refused($"no axis named \"{name}\"");
+        }
+        List<Key> keys = positive ? axis.PositiveKeys : axis.NegativeKeys;
+        if (CheckKey(key, keys, slot) is { } answer)
+        {
+            return answer;
+        }
+        return Done(Put(keys, slot, key));
+    }
+
+    /// <summary>Gives button <paramref name="name"/> the pad button <paramref name="pad"/> in place of its first one.</summary>
+    public RebindResult Rebind(string name, GamepadButton pad)
+    {
+        if (FindButton(name) is not { } button)
+        {
+            return RebindResult.Refused($"no action named \"{name}\"");
+        }
+        if (button.GamepadButtons.Count > 0 && button.GamepadButtons[0] == pad)
+        {
+            return RebindResult.Ok;
+        }
+        foreach (var other in _buttons.Values)
+        {
+            if (!ReferenceEquals(other, button) && other.GamepadButtons.Contains(pad))
+            {
+                return RebindResult.Conflict(other.Name);
+            }
+        }
+        return Done(Put(button.GamepadButtons, 0, pad));
+    }
+
+    /// <summary>The action that holds <paramref name="key"/> ("Jump", or "Horizontal+" for a direction of an axis), or null.</summary>
+    public string? ActionOf(Key key)
+    {
+        foreach (var name in _buttonOrder)
+        {
+            if (_buttons[name].Keys.Contains(key))
+            {
+                return name;
+            }
+        }
+        foreach (var axis in _axes.Values)
+        {
+            if (axis.PositiveKeys.Contains(key))
+            {
+                return axis.Name + "+";
+            }
+            if (axis.NegativeKeys.Contains(key))
+            {
+                return axis.Name + "-";
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Puts every binding back as <see cref="CreateDefault"/> has it.</summary>
+    public void ResetToDefaults()
+    {
+        var defaults = CreateDefault();
+        foreach (var (name, button) in _buttons)
+        {
+            if (defaults.FindButton(name) is { } original)
+            {
+                Replace(button.Keys, original.Keys);
+                Replace(button.GamepadButtons, original.GamepadButtons);
+            }
+        }
+        foreach (var (name, axis) in _axes)
+        {
+            if (defaults.FindAxis(name) is { } original)
+            {
+                Replace(axis.PositiveKeys, original.PositiveKeys);
+                Replace(axis.NegativeKeys, original.NegativeKeys);
+            }
+        }
+        Version++;
+    }
+
+    private RebindResult? CheckKey(Key key, List<Key> target, int slot)
+    {
+        if (key == Key.None || slot < 0)
+        {
+            return RebindResult.Refused("not a key");
+        }
+        if (ReservedKeys.Contains(key))
+        {
+            return RebindResult.Conflict(InputBindings.KeyLabel(key) + " (kept by the window)");
+        }
+        if (slot < target.Count && target[slot] == key)
+        {
+            return RebindResult.Ok;
+        }
+        // The action's own other slots count too: one key, one place.
+        return ActionOf(key) is { } holder ? RebindResult.Conflict(holder) : null;
+    }
+
+    private RebindResult Done(bool changed)
+    {
+        if (changed)
+        {
+            Version++;
+        }
+        return RebindResult.Ok;
+    }
+
+    private static bool Put<T>(List<T> list, int slot, T value)
+    {
+        if (slot < list.Count)
+        {
+            list[slot] = value;
+        }
+        else
+        {
+            list.Add(value);
+        }
+        return true;
+    }
+
+    private static void Replace<T>(List<T> list, List<T> from)
+    {
+        list.Clear();
+        list.AddRange(from);
+    }
 
     public static InputBindings CreateDefault()
     {

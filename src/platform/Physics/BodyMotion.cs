@@ -110,7 +110,22 @@ internal static class BodyMotion
         body.AngularVelocity = JVector.Zero;
     }
 
-    /// <summary>Trigger volumes jump to their transform.</summary>
+    /// <summary>A trigger volume travels to where its transform is during the step; one at rest stays put.</summary>
+    public static void Travel(SimBody sim, float dt)
+    {
+        if (sim.Frame.Version == sim.FrameVersion)
+        {
+            if (sim.Body.Velocity != JVector.Zero)
+            {
+                sim.Body.Velocity = JVector.Zero;
+            }
+            return;
+        }
+        sim.FrameVersion = sim.Frame.Version;
+        FollowWithVelocity(sim, dt);
+    }
+
+    /// <summary>Trigger volumes jump to their transform when it moved during the step (below a dynamic body).</summary>
     public static void FollowFrame(SimBody sim)
     {
         Transform frame = sim.Frame;

@@ -60,6 +60,9 @@ public abstract class Collider : Behaviour
 
     internal Vector3 CenterForShape => _center;
 
+    /// <summary>Trigger flag or dimensions changed since the shape was built: the next switch-on builds a new one.</summary>
+    internal bool ShapeChanged { get; set; }
+
     private Bounds ComputeBounds()
     {
         Matrix4x4 m = transform.localToWorldMatrix;
@@ -82,7 +85,11 @@ public abstract class Collider : Behaviour
     }
 
     /// <summary>Dimensions changed: the shape is rebuilt at the next step.</summary>
-    protected void MarkShapeChanged() => _membership.Changed(this);
+    protected void MarkShapeChanged()
+    {
+        ShapeChanged = true;
+        _membership.Changed(this);
+    }
 
     protected override void OnEnable() => _membership.Join(this);
 
@@ -92,6 +99,7 @@ public abstract class Collider : Behaviour
     {
         PhysicsId = 0;
         State = null;
+        ShapeChanged = false;
         _membership.Forget();
     }
 }

@@ -29,6 +29,9 @@ internal sealed class ColliderState
 
     public bool IsTrigger => Body.Kind == BodyKind.Sensor;
 
+    /// <summary>Whether the shape is in the simulation now; a switched-off collider keeps its record detached.</summary>
+    public bool IsAttached { get; set; }
+
     /// <summary>Transform version seen when the shape was last placed (colliders below a body's object).</summary>
     public int PlacedVersion { get; set; } = -1;
 }

@@ -5,7 +5,7 @@ using Jitter2.Dynamics;
 namespace Cellblock.Platform.Physics;
 
 /// <summary>
-/// Decides which shape pairs the solver looks at: never a trigger volume (those are tracked apart), and only pairs
+/// Decides which shape pairs the solver looks at: never a trigger volume (those are tracked apart) nor a switched-off collider, and only pairs
 /// with at least one dynamic body, since kinematic and static bodies do not push each other.
 /// </summary>
 internal sealed class ContactFilter : IBroadPhaseFilter
@@ -20,7 +20,7 @@ internal sealed class ContactFilter : IBroadPhaseFilter
         {
             return false;
         }
-        if (ba.Kind == BodyKind.Sensor || bb.Kind == BodyKind.Sensor)
+        if (ba.Kind == BodyKind.Sensor || bb.Kind == BodyKind.Sensor || ba.Parked || bb.Parked)
         {
             return false;
         }

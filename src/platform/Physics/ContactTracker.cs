@@ -16,6 +16,7 @@ internal sealed class ContactTracker
 {
     private HashSet<PairKey> _previous = [];
     private HashSet<PairKey> _current = [];
+    private readonly List<PairKey> _scratch = [];
 
     public void Evaluate(List<SimBody> bodies, Dictionary<ulong, ColliderState> byShape, Dictionary<ArbiterKey, Vector3> impacts, PhysicsEventQueue events)
     {
@@ -64,7 +65,21 @@ internal sealed class ContactTracker
     }
 
     /// <summary>A collider left: its pairs are forgotten so that a later touch reports again.</summary>
-    public void Forget(Collider collider) => _previous.RemoveWhere(k => k.Contains(collider.PhysicsId));
+    public void Forget(Collider collider)
+    {
+        _scratch.Clear();
+        foreach (PairKey key in _previous)
+        {
+            if (key.Contains(collider.PhysicsId))
+            {
+                _scratch.Add(key);
+            }
+        }
+        for (int i = 0; i < _scratch.Count; i++)
+        {
+            _previous.Remove(_scratch[i]);
+        }
+    }
 
     public void Clear()
     {

@@ -17,6 +17,8 @@ internal sealed class PhysicsEventQueue
     private readonly List<ContactSample> _contacts = [];
     private readonly List<PhysicsEvent> _delivering = [];
     private readonly List<ContactSample> _deliveringContacts = [];
+    private readonly List<Collision> _collisions = [];
+    private int _collisionsUsed;
 
     public int Count => _events.Count;
 
@@ -45,6 +47,7 @@ internal sealed class PhysicsEventQueue
         // Callbacks may cause new events (a step cannot run inside them, but keep the buffers apart anyway).
         _delivering.AddRange(_events);
         _deliveringContacts.AddRange(_contacts);
+        _collisionsUsed = 0;
         Clear();
         for (int i = 0; i < _delivering.Count; i++)
         {
@@ -70,7 +73,14 @@ internal sealed class PhysicsEventQueue
     {
         Collider self = forA ? e.A : e.B;
         Collider other = forA ? e.B : e.A;
-        var points = new ContactPoint[e.ContactCount];
+        // Stored as A's velocity minus B's; each side gets the other's velocity relative to its own.
+        Vector3 velocity = forA ? -e.RelativeVelocity : e.RelativeVelocity;
+        if (_collisionsUsed == _collisions.Count)
+        {
+            _collisions.Add(new Collision(other, [], velocity));
+        }
+        Collision collision = _collisions[_collisionsUsed++];
+        ContactPoint[] points = collision.Reuse(other, e.ContactCount, velocity);
         for (int i = 0; i < e.ContactCount; i++)
         {
             ContactSample s = _deliveringContacts[e.FirstContact + i];
@@ -78,8 +88,7 @@ internal sealed class PhysicsEventQueue
             Vector3 normal = forA ? -s.Normal : s.Normal;
             points[i] = new ContactPoint(s.Point, normal, self, other, s.Separation);
         }
-        // Stored as A's velocity minus B's; each side gets the other's velocity relative to its own.
-        return new Collision(other, points, forA ? -e.RelativeVelocity : e.RelativeVelocity);
+        return collision;
     }
 
     private static void SendToSide(Collider self, Collider other, PhysicsEventKind kind, Collision? collision, GameLog log)

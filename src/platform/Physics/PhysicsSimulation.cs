@@ -22,6 +22,7 @@ internal sealed class PhysicsSimulation : IDisposable
     private readonly List<Collider> _dirtyColliders = [];
     private readonly HashSet<Collider> _dirtyColliderSet = [];
     private readonly List<Collider> _hierarchyScratch = [];
+    private readonly HashSet<ColliderState> _parked = [];
     private readonly TriggerTracker _triggers = new();
     private readonly ContactTracker _contacts = new();
     private readonly RaycastQuery _raycast;
@@ -53,6 +54,12 @@ internal sealed class PhysicsSimulation : IDisposable
     public int StaticVersion { get; private set; }
 
     public int BodyCount => _bodies.Count;
+
+    /// <summary>The bodies simulated now (the benchmarks mirror them into a bare world).</summary>
+    public IReadOnlyList<SimBody> Bodies => _bodies;
+
+    /// <summary>The physics library's world underneath.</summary>
+    public World World => _world;
 
     public bool IsDisposed => _world.IsDisposed;
 
@@ -167,9 +174,10 @@ internal sealed class PhysicsSimulation : IDisposable
             // Its colliders go back to being scenery (or leave, when they are off too).
             for (int i = sim.Colliders.Count - 1; i >= 0; i--)
             {
-                Collider c = sim.Colliders[i].Collider;
-                RemoveState(c.State!, forget: false);
-                Refresh(c);
+                ColliderState state = sim.Colliders[i];
+                Detach(state);
+                Discard(state);
+                Refresh(state.Collider);
             }
             rb.Detach();
             _bodies.Remove(sim);
@@ -190,9 +198,41 @@ internal sealed class PhysicsSimulation : IDisposable
     private void ApplyCollider(Collider collider)
     {
         bool wants = collider.WantsSimulation && !collider.IsDestroyed && collider.gameObject.activeInHierarchy;
+        Rigidbody? rb = collider.attachedRigidbody;
+        if (rb?.Sim is null)
+        {
+            rb = null;
+        }
         if (collider.State is { } old)
         {
-            RemoveState(old, forget: !wants);
+            if (!wants)
+            {
+                // Switched off: the body and shape are kept for when it comes back; destroyed ones go for good.
+                if (old.IsAttached)
+                {
+                    Detach(old);
+                    _triggers.Forget(collider, Events);
+                    _contacts.Forget(collider);
+                }
+                if (collider.IsDestroyed)
+                {
+                    Discard(old);
+                }
+                return;
+            }
+            if (Fits(old, collider, rb))
+            {
+                if (!old.IsAttached)
+                {
+                    Attach(old);
+                }
+                return;
+            }
+            if (old.IsAttached)
+            {
+                Detach(old);
+            }
+            Discard(old);
         }
         if (!wants)
         {
@@ -202,11 +242,7 @@ internal sealed class PhysicsSimulation : IDisposable
         {
             collider.PhysicsId = _nextId++;
         }
-        Rigidbody? rb = collider.attachedRigidbody;
-        if (rb?.Sim is null)
-        {
-            rb = null;
-        }
+        collider.ShapeChanged = false;
         Transform ct = collider.transform;
         Vector3 scale = ct.lossyScale;
         SimBody owner;
@@ -218,9 +254,59 @@ internal sealed class PhysicsSimulation : IDisposable
             body.Orientation = ct.rotation;
             Vector3 offset = collider.CenterForShape * scale;
             shape = ShapeFactory.Create(collider, scale, offset, Quaternion.Identity, forceTransformed: false);
-            body.AddShape(shape);
-            body.MotionType = MotionType.Static;
             owner = new SimBody(body, collider.isTrigger ? BodyKind.Sensor : BodyKind.Static, ct, null) { FrameVersion = ct.Version };
+        }
+        else
+        {
+            owner = rb.Sim!;
+            (Vector3 localPos, Quaternion localRot) = BodyMotion.LocalPlacement(collider, owner.Frame);
+            bool child = ct != owner.Frame;
+            shape = ShapeFactory.Create(collider, scale, localPos, localRot, forceTransformed: child);
+        }
+        var state = new ColliderState(collider, owner, shape, scale, rb);
+        collider.State = state;
+        Attach(state);
+    }
+
+    /// <summary>Whether a kept record still matches the collider: same shape, scale, kind and carrying body.</summary>
+    private static bool Fits(ColliderState state, Collider collider, Rigidbody? rb)
+    {
+        if (collider.ShapeChanged || !state.Body.Body.IsValid
+            || Vector3.DistanceSquared(collider.transform.lossyScale, state.Scale) >= 1e-10f)
+        {
+            return false;
+        }
+        if (collider.isTrigger || rb is null)
+        {
+            BodyKind kind = collider.isTrigger ? BodyKind.Sensor : BodyKind.Static;
+            return state.Body.Owner is null && state.Body.Kind == kind && state.Rigidbody == rb;
+        }
+        return state.Body == rb.Sim;
+    }
+
+    /// <summary>Puts a collider's shape into the simulation, on its own body or on the body of its Rigidbody.</summary>
+    private void Attach(ColliderState state)
+    {
+        SimBody owner = state.Body;
+        Transform ct = state.Collider.transform;
+        if (owner.Owner is null)
+        {
+            // Its own body, placed where the collider is now (it may have moved while switched off).
+            RigidBody body = owner.Body;
+            body.Position = ct.position;
+            body.Orientation = ct.rotation;
+            owner.FrameVersion = ct.Version;
+            if (!owner.Parked)
+            {
+                body.AddShape(state.Shape);
+            }
+            owner.Parked = false;
+            // Trigger volumes travel like kinematic bodies, so the broad phase updates them with the moving bodies.
+            MotionType motion = owner.Kind == BodyKind.Sensor ? MotionType.Kinematic : MotionType.Static;
+            if (body.MotionType != motion)
+            {
+                body.MotionType = motion;
+            }
             _bodies.Add(owner);
             if (owner.Kind == BodyKind.Sensor)
             {
@@ -233,29 +319,35 @@ internal sealed class PhysicsSimulation : IDisposable
         }
         else
         {
-            owner = rb.Sim!;
-            (Vector3 localPos, Quaternion localRot) = BodyMotion.LocalPlacement(collider, owner.Frame);
-            bool child = ct != owner.Frame;
-            shape = ShapeFactory.Create(collider, scale, localPos, localRot, forceTransformed: child);
-            owner.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
-            owner.Body.SetMassInertia(rb.mass);
+            if (ct != owner.Frame && state.Shape is TransformedShape moved)
+            {
+                (Vector3 localPos, Quaternion localRot) = BodyMotion.LocalPlacement(state.Collider, owner.Frame);
+                ShapeFactory.Place(moved, localPos, localRot, ShapeFactory.AxisRotation(state.Collider));
+            }
+            owner.Body.AddShape(state.Shape, MassInertiaUpdateMode.Preserve);
+            owner.Body.SetMassInertia(owner.Owner.mass);
         }
-        var state = new ColliderState(collider, owner, shape, scale, rb) { PlacedVersion = ct.Version };
+        state.PlacedVersion = ct.Version;
+        state.IsAttached = true;
+        _parked.Remove(state);
         owner.Colliders.Add(state);
-        _byShape[shape.ShapeId] = state;
-        collider.State = state;
+        _byShape[state.Shape.ShapeId] = state;
     }
 
-    private void RemoveState(ColliderState state, bool forget)
+    /// <summary>Takes a collider's shape out of the simulation; its body (when it has its own) stays, empty, for later.</summary>
+    private void Detach(ColliderState state)
     {
-        Collider collider = state.Collider;
         SimBody owner = state.Body;
         _byShape.Remove(state.Shape.ShapeId);
         owner.Colliders.Remove(state);
-        collider.State = null;
+        state.IsAttached = false;
+        _parked.Add(state);
+        if (!owner.Body.IsValid)
+        {
+            return;
+        }
         if (owner.Owner is null)
         {
-            // Its own body: scenery or a trigger volume.
             _bodies.Remove(owner);
             if (owner.Kind == BodyKind.Sensor)
             {
@@ -265,17 +357,31 @@ internal sealed class PhysicsSimulation : IDisposable
             {
                 StaticVersion++;
             }
-            _world.Remove(owner.Body);
+            // The body keeps its shape where it is, left out of every contact, query and ray cast until it comes back.
+            if (owner.Body.MotionType != MotionType.Static && owner.Body.Velocity != JVector.Zero)
+            {
+                owner.Body.Velocity = JVector.Zero;
+            }
+            owner.Parked = true;
         }
-        else if (owner.Body.IsValid)
+        else
         {
             owner.Body.RemoveShape(state.Shape, MassInertiaUpdateMode.Preserve);
             owner.Body.SetMassInertia(owner.Owner.mass);
         }
-        if (forget)
+    }
+
+    /// <summary>Forgets a detached record for good, with its own body.</summary>
+    private void Discard(ColliderState state)
+    {
+        _parked.Remove(state);
+        if (state.Body.Owner is null && state.Body.Body.IsValid)
         {
-            _triggers.Forget(collider, Events);
-            _contacts.Forget(collider);
+            _world.Remove(state.Body.Body);
+        }
+        if (state.Collider.State == state)
+        {
+            state.Collider.State = null;
         }
     }
 
@@ -290,6 +396,9 @@ internal sealed class PhysicsSimulation : IDisposable
             case BodyKind.Kinematic:
                 BodyMotion.PlaceChildColliders(sim);
                 BodyMotion.FollowWithVelocity(sim, dt);
+                break;
+            case BodyKind.Sensor:
+                BodyMotion.Travel(sim, dt);
                 break;
             case BodyKind.Static:
                 if (sim.Frame.Version == sim.FrameVersion)
@@ -364,6 +473,11 @@ internal sealed class PhysicsSimulation : IDisposable
                 s.Collider.State = null;
             }
         }
+        foreach (ColliderState s in _parked)
+        {
+            s.Collider.State = null;
+        }
+        _parked.Clear();
         _bodies.Clear();
         _sensors.Clear();
         _byShape.Clear();

@@ -37,4 +37,7 @@ internal sealed class SimBody
     public Vector3 Drive { get; set; }
 
     public bool IsDynamic => Kind == BodyKind.Dynamic;
+
+    /// <summary>The body of a switched-off collider, kept with its shape for when it is switched on again; it touches nothing.</summary>
+    public bool Parked { get; set; }
 }

@@ -35,7 +35,7 @@ internal sealed class TriggerTracker
                 continue;
             }
             ColliderState self = sensor.Colliders[0];
-            JBoundingBox box = self.Shape.WorldBoundingBox;
+            JBoundingBox box = BoxNow(self);
             _candidates.Clear();
             tree.Query(_candidates, box);
             for (int c = 0; c < _candidates.Count; c++)
@@ -46,7 +46,7 @@ internal sealed class TriggerTracker
                     continue;
                 }
                 PairKey key = PairKey.Of(self.Collider, other.Collider);
-                if (_current.Contains(key) || !Overlaps(self, other))
+                if (_current.Contains(key) || !Touches(box, BoxNow(other)) || !Overlaps(self, other))
                 {
                     continue;
                 }
@@ -111,6 +111,18 @@ internal sealed class TriggerTracker
         return a.Rigidbody != b.Rigidbody;
     }
 
+    /// <summary>The shape's box at its body's current pose (the tree's copy may be a step old).</summary>
+    private static JBoundingBox BoxNow(ColliderState state)
+    {
+        JQuaternion orientation = state.Body.Body.Orientation;
+        JVector position = state.Body.Body.Position;
+        state.Shape.CalculateBoundingBox(orientation, position, out JBoundingBox box);
+        return box;
+    }
+
+    private static bool Touches(in JBoundingBox a, in JBoundingBox b) =>
+        a.Min.X <= b.Max.X && b.Min.X <= a.Max.X && a.Min.Y <= b.Max.Y && b.Min.Y <= a.Max.Y && a.Min.Z <= b.Max.Z && b.Min.Z <= a.Max.Z;
+
     private static bool Overlaps(ColliderState a, ColliderState b)
     {
         RigidBodyShape sa = a.Shape;
@@ -119,6 +131,10 @@ internal sealed class TriggerTracker
         JQuaternion ob = b.Body.Body.Orientation;
         JVector pa = a.Body.Body.Position;
         JVector pb = b.Body.Body.Position;
+        if (ShapeCore.Of(sa, oa, pa, out ShapeCore ca) && ShapeCore.Of(sb, ob, pb, out ShapeCore cb) && ca.Touches(cb))
+        {
+            return true;
+        }
         return NarrowPhase.Overlap(sa, sb, oa, ob, pa, pb);
     }
 }

@@ -1,25 +1,36 @@
-using System.ComponentModel;
 using System.Diagnostics;
 
 namespace Cellblock.Platform.Services;
 
 /// <summary>
 /// Hands an address to the desktop's URL opener (xdg-open) as a single argument, without a shell, so nothing in
-/// the address can change what runs.
+/// the address can change what runs. The frame never waits for it: a launch that has not ended after
+/// <see cref="TimeOut"/> is stopped, and no more than <see cref="MaxRunning"/> launches run at once, so a burst of
+/// links can neither freeze the game nor fill the desktop with browsers.
 /// </summary>
 public sealed class DesktopUrlOpener : IUrlOpener
 {
+    public const int MaxRunning = 4;
+
     private readonly GameLog _log;
+    private readonly NoticeBoard? _notices;
     private readonly Func<ProcessStartInfo, Process?> _start;
+    private int _running;
 
     /// <param name="start">Starts the process (tests look at what would be started instead).</param>
-    public DesktopUrlOpener(GameLog log, Func<ProcessStartInfo, Process?>? start = null)
+    public DesktopUrlOpener(GameLog log, Func<ProcessStartInfo, Process?>? start = null, NoticeBoard? notices = null)
     {
         _log = log;
+        _notices = notices;
         _start = start ?? Process.Start;
     }
 
     public string Program { get; init; } = "xdg-open";
+
+    public TimeSpan TimeOut { get; init; } = TimeSpan.FromSeconds(20);
+
+    /// <summary>The launch of the last address handed over (tests wait on it).</summary>
+    public Task<CommandOutcome> LastLaunch { get; private set; } = Task.FromResult(CommandOutcome.NotStarted("nothing opened yet"));
 
     /// <summary>How <paramref name="address"/> is handed over: the program alone, the address as its only argument.</summary>
     public ProcessStartInfo StartInfo(Uri address)
@@ -34,14 +45,36 @@ public sealed class DesktopUrlOpener : IUrlOpener
 
     public void Open(Uri address)
     {
-        try
+        string shown = LogText.Escape(address.AbsoluteUri);
+        if (Interlocked.Increment(ref _running) > MaxRunning)
         {
-            using Process? process = _start(StartInfo(address));
-            _log.Log($"Opened {address.AbsoluteUri} with {Program}");
+            Interlocked.Decrement(ref _running);
+            NotOpened($"Could not open {shown}: {MaxRunning} links are still being opened");
+            return;
         }
-        catch (Exception e) when (e is Win32Exception or InvalidOperationException or PlatformNotSupportedException)
+        Task<CommandOutcome> launch = ExternalCommand.Launch(StartInfo(address), TimeOut, _start);
+        if (launch.IsCompleted && !launch.Result.Started)
         {
-            _log.LogWarning($"Could not open {address.AbsoluteUri}: {Program} is not available ({e.Message})");
+            Interlocked.Decrement(ref _running);
+            NotOpened($"Could not open {shown}: {Program} is not available ({LogText.Escape(launch.Result.Problem)})");
+            LastLaunch = launch;
+            return;
         }
+        _log.Log($"Opened {shown} with {Program}");
+        LastLaunch = launch.ContinueWith(done =>
+        {
+            Interlocked.Decrement(ref _running);
+            if (done.Result.TimedOut)
+            {
+                _log.LogWarning($"Opening {shown}: {Program} {done.Result.Problem}");
+            }
+            return done.Result;
+        }, TaskScheduler.Default);
+    }
+
+    private void NotOpened(string text)
+    {
+        _log.LogWarning(text);
+        _notices?.Post(NoticeKind.LinkNotOpened, text);
     }
 }

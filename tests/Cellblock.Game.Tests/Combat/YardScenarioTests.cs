@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cellblock.Game.Autoplay;
 using Cellblock.Game.Combat;
 using Cellblock.Game.Flow;
 using Cellblock.Game.Player;
@@ -214,7 +215,7 @@ public sealed class YardScenarioTests : IDisposable
         }
         Assert.NotEmpty(walls);
         // Back to the west wall, a step away from it, looking into the yard.
-        Player.transform.SetPositionAndRotation(new Vector3(-YardSceneBuilder.HalfSize + 0.9f, 0f, -2f), Rotation.Euler(0f, 90f, 0f));
+        Player.transform.SetPositionAndRotation(new Vector3(-Cellblock.Game.Content.Yard.YardGrounds.HalfSize + 0.9f, 0f, -2f), Rotation.Euler(0f, 90f, 0f));
         ThirdPersonOrbitCam orbit = _game.Scene.FindWithTag("MainCamera")!.GetComponent<ThirdPersonOrbitCam>()!;
         orbit.angleH = 90f;
         _game.Seconds(1.5f);

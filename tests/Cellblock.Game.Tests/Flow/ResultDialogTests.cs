@@ -10,6 +10,7 @@ public sealed class ResultDialogTests
     [InlineData(0, 5, 100, 6)]
     [InlineData(7, 5, 1150, 5)]
     [InlineData(9, 9, 1450, 10)]
+    [InlineData(3, int.MaxValue, 550, int.MaxValue)]
     public void A_win_pays_the_level_s_reward_and_moves_the_frontier_from_open_levels_only(int level, int frontier, int coins, int frontierAfter)
     {
         using var stage = FlowStage.Create(level);

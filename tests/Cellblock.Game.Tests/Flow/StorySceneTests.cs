@@ -70,7 +70,7 @@ public sealed class StorySceneTests
         Prisoner_MissionController.ins_MissionController = null!;
         using var game = new GameFixture();
         game.Engine.Options.Settings["autoplay"] = "true";
-        game.Build(Cellblock.Game.Scenes.StorySceneBuilder.BuildTestYard);
+        game.Build(StoryTestYard.Build);
 
         Assert.True(game.Until(() => GameDialogs.instance.successPanel.activeSelf, seconds), "the success dialog never showed");
         Assert.True(GameManager.instance.Player.activeSelf);

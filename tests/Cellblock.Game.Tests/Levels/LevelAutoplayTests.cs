@@ -1,3 +1,4 @@
+using Cellblock.Game.Content.Story;
 using Cellblock.Game.Flow;
 using Cellblock.Game.Mission;
 using Cellblock.Game.State;
@@ -8,30 +9,6 @@ namespace Cellblock.Game.Tests.Levels;
 
 public sealed class LevelAutoplayTests
 {
-    /// <summary>Level, its reward, the frontier before and the simulated seconds the pilot gets.</summary>
-    public static TheoryData<int, int, int, float> FightLevels => new()
-    {
-        { 7, 1150, 7, 40f },
-        { 8, 1300, 8, 45f },
-        { 9, 1450, 9, 45f },
-        { 10, 1450, 10, 55f },
-    };
-
-    [Theory]
-    [MemberData(nameof(FightLevels))]
-    public void The_autopilot_fights_the_level_s_quota_down_to_the_success_dialog(int level, int reward, int frontier, float seconds)
-    {
-        using GameFixture game = Start(level, frontier);
-
-        Assert.True(game.Until(() => GameDialogs.instance.successPanel.activeSelf, seconds), "the success dialog never showed");
-        Assert.Equal(reward, game.Prefs.GetInt("coins"));
-        Assert.Equal(reward, game.Prefs.GetInt("Coins"));
-        Assert.Equal(reward.ToString(System.Globalization.CultureInfo.InvariantCulture), GameDialogs.instance.RewardText.text);
-        Assert.Equal(frontier + 1, game.Prefs.GetInt("Tank1"));
-        Assert.False(GameDialogs.instance.failedPanel.activeSelf);
-        Assert.Equal(1, AnalyticsService.For(game.Engine).Count($"level_started_Success_Level__{level}"));
-    }
-
     [Fact]
     public void The_autopilot_cleans_both_toilets_of_level_2_one_after_the_other()
     {
@@ -151,7 +128,7 @@ public sealed class LevelAutoplayTests
             "the bus ride never started");
         Assert.False(mission.player.activeSelf);
         Assert.Equal(Cellblock.Game.Content.Characters.CharacterMaterials.OldBody.color, mission.MainBody.color);
-        Assert.Equal(Cellblock.Game.Content.Levels.PrisonHud.ArrivalStatement, mission.missionstatement.text);
+        Assert.Equal(Cellblock.Game.Content.Story.PrisonHud.ArrivalStatement, mission.missionstatement.text);
 
         Assert.True(game.Until(() => mission.player.activeSelf, 12f), "the bus never dropped the player");
         Assert.True(mission.demostandbus.activeSelf);
@@ -166,13 +143,25 @@ public sealed class LevelAutoplayTests
         Assert.Equal(1, game.Prefs.GetInt("Tank1"));
     }
 
-    [Theory]
-    [InlineData(7, 3)]
-    [InlineData(8, 4)]
-    [InlineData(9, 4)]
-    [InlineData(10, 5)]
-    public void Without_the_pilot_a_fight_level_waits_on_its_start_panel_with_its_officers_fielded(int level, int officers)
+    /// <summary>The levels whose roster is fielded from the start (not held back for after the chores).</summary>
+    public static TheoryData<int> FightLevels()
     {
+        var data = new TheoryData<int>();
+        foreach (StoryLevel level in StoryLevels.All)
+        {
+            if (level.Roster.Count > 0 && level.Entrance != RosterEntrance.AfterChores)
+            {
+                data.Add(level.Index);
+            }
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(FightLevels))]
+    public void Without_the_pilot_a_fight_level_waits_on_its_start_panel_with_its_officers_fielded(int level)
+    {
+        int officers = StoryLevels.All[level].Roster.Count;
         using GameFixture game = Start(level, level, autoplay: false);
 
         game.Seconds(6f);
@@ -195,68 +184,5 @@ public sealed class LevelAutoplayTests
         Assert.Equal(10, game.Prefs.GetInt("Tank1"));
     }
 
-    [Theory]
-    [MemberData(nameof(AllLevels))]
-    public void Every_level_builds_in_the_prison_cleanly_and_starts_the_player_at_its_pose(int level)
-    {
-        var errors = new List<string>();
-        using GameFixture game = Start(level, level, autoplay: false, errors);
-        game.Frames(2);
-
-        Prisoner_MissionController mission = Prisoner_MissionController.ins_MissionController;
-        Assert.NotNull(game.Scene.Find("Prison"));
-        Assert.Null(game.Scene.Find("Test yard"));
-        Assert.Empty(errors);
-        (System.Numerics.Vector3 at, _) = Cellblock.Game.Content.Levels.PrisonMission.Start(level);
-        Assert.Equal(at, mission.playerpos[level].position);
-        if (level != 0)
-        {
-            // Two frames of physics settle the body on the ground.
-            Assert.True(System.Numerics.Vector3.Distance(at, mission.player.transform.position) < 0.05f);
-        }
-        // A story level has one content root and one root of stops per level; only this level's are on.
-        for (int i = 0; i < StoryLevelCount; i++)
-        {
-            bool mine = i == level && level <= 7;
-            Assert.Equal(mine, mission.levels[i].activeSelf);
-            Assert.Equal(mine, mission.LevelDestination[i].activeSelf);
-        }
-    }
-
-    private const int StoryLevelCount = 11;
-
-    public static TheoryData<int> AllLevels()
-    {
-        var data = new TheoryData<int>();
-        for (int i = 0; i < StoryLevelCount; i++)
-        {
-            data.Add(i);
-        }
-        return data;
-    }
-
-    private static GameFixture Start(int level, int frontier, bool autoplay = true, List<string>? errors = null)
-    {
-        GlobalScripts.CurrLevelIndex = level;
-        Prisoner_MissionController.ins_MissionController = null!;
-        var game = new GameFixture();
-        if (errors is not null)
-        {
-            game.Engine.Log.LineWritten += (kind, line) =>
-            {
-                if (kind == Cellblock.Platform.LogLevel.Error)
-                {
-                    errors.Add(line);
-                }
-            };
-        }
-        game.Prefs.SetInt("MyMode", 0);
-        game.Prefs.SetInt("Tank1", frontier);
-        if (autoplay)
-        {
-            game.Engine.Options.Settings["autoplay"] = "true";
-        }
-        game.Load("Scene");
-        return game;
-    }
+    private static GameFixture Start(int level, int frontier, bool autoplay = true) => LevelRun.Story(level, frontier, autoplay);
 }

@@ -29,7 +29,7 @@ public sealed class SelectionScreenTests
     [InlineData(5, 2, 0, 5, 5, 2, false)]
     [InlineData(9, 0, 0, 9, 9, 0, false)]
     [InlineData(10, 3, 0, 10, 10, 3, true)]
-    [InlineData(12, 50, 0, 10, 10, 9, true)]
+    [InlineData(12, 50, 0, 10, 10, 10, true)]
     [InlineData(4, 0, 1, 4, 4, 0, true)]
     public void The_screen_opens_what_the_progress_allows(int tank1, int updatelock, int unlockmode, int storedTank1, int lastOpenStory, int lastOpenSecond, bool secondModeOpen)
     {
@@ -46,7 +46,7 @@ public sealed class SelectionScreenTests
         {
             Assert.Equal(storedTank1, game.Prefs.GetInt("Tank1"));
             Assert.Equal(secondModeOpen ? 1 : 0, game.Prefs.GetInt("Unlockmode"));
-            Assert.Equal(11, screen.levelsContent.Count);
+            Assert.Equal(Cellblock.Game.Content.Story.StoryLevels.All.Count, screen.levelsContent.Count);
             for (int i = 0; i < screen.levelsContent.Count; i++)
             {
                 Assert.Equal(i <= lastOpenStory, Open(screen.levelsContent[i]));

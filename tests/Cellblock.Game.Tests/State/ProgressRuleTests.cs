@@ -12,6 +12,7 @@ public sealed class ProgressRuleTests
     [InlineData(7, 5, 5)]
     [InlineData(9, 9, 10)]
     [InlineData(10, 10, 11)]
+    [InlineData(0, int.MaxValue, int.MaxValue)]
     public void Completing_any_open_story_level_moves_the_frontier_by_one(int level, int frontier, int after) =>
         Assert.Equal(after, StoryProgress.FrontierAfter(level, frontier));
 
@@ -20,6 +21,7 @@ public sealed class ProgressRuleTests
     [InlineData(5, 2, 3)]
     [InlineData(0, 2, 2)]
     [InlineData(0, 0, 1)]
+    [InlineData(int.MaxValue, int.MaxValue, int.MaxValue)]
     public void Only_the_second_mode_frontier_level_or_a_later_one_moves_its_frontier(int level, int frontier, int after) =>
         Assert.Equal(after, StoryProgress.SecondFrontierAfter(level, frontier));
 
@@ -50,6 +52,26 @@ public sealed class ProgressRuleTests
         Assert.Equal(1, manager.GetGameGems());
         Assert.Equal(400, game.Prefs.GetInt("coins"));
         Assert.True(game.Engine.Log.Contains("initialized PlayerPrefManager"));
+    }
+
+    [Theory]
+    [InlineData(int.MaxValue, 50, int.MaxValue)]
+    [InlineData(int.MaxValue - 10, 50, int.MaxValue)]
+    [InlineData(int.MinValue, -5, int.MinValue)]
+    [InlineData(100, -30, 70)]
+    public void The_counters_stop_at_the_int_range_instead_of_wrapping(int stored, int amount, int expected)
+    {
+        using var game = new GameFixture();
+        PlayerPrefManager? manager = null;
+        game.Build(_ => manager = new Cellblock.Platform.GameObject("Prefs").AddComponent<PlayerPrefManager>());
+        game.Frames(1);
+        game.Prefs.SetInt("Coins", stored);
+        game.Prefs.SetInt("Diamonds", stored);
+        game.Prefs.SetInt("Gems", stored);
+
+        manager!.SetGameReward(amount, amount, amount);
+
+        Assert.Equal([expected, expected, expected], new[] { manager.GetGameCoins(), manager.GetGameDiamonds(), manager.GetGameGems() });
     }
 
     [Fact]

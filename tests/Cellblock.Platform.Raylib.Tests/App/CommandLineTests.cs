@@ -79,6 +79,14 @@ public class CommandLineTests
     [InlineData("--size needs WIDTHxHEIGHT", "--size", "-640x480")]
     [InlineData("must end in .png", "--screenshot", "shot.jpg")]
     [InlineData("--mute takes no value", "--mute=yes")]
+    [InlineData("--help takes no value", "--help=1")]
+    [InlineData("--verbose takes no value", "--verbose=")]
+    [InlineData("--level 11 is not a story level: they are 0 to 10", "--level", "11")]
+    [InlineData("--level 11 is not a story level: they are 0 to 10", "--level=11", "--mode", "story")]
+    [InlineData("--level 11 is not a second-mode level: they are 0 to 10", "--level", "11", "--mode", "second")]
+    [InlineData("--level 11 is not a second-mode level: they are 0 to 10", "--mode", "second", "--level", "11")]
+    [InlineData("--level needs a level number", "--level", "99999999999")]
+    [InlineData("--size needs WIDTHxHEIGHT", "--size", "0x0")]
     public void Bad_arguments_are_refused_with_a_reason(string expected, params string[] args)
     {
         AppOptions? options = CommandLine.Parse(args, out string? error);
@@ -86,6 +94,18 @@ public class CommandLineTests
         Assert.Null(options);
         Assert.NotNull(error);
         Assert.Contains(expected, error, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("story", 10)]
+    [InlineData("second", 10)]
+    public void The_last_level_of_each_mode_is_accepted(string mode, int last)
+    {
+        AppOptions? options = CommandLine.Parse(["--mode", mode, "--level", last.ToString(System.Globalization.CultureInfo.InvariantCulture)], out string? error);
+
+        Assert.Null(error);
+        Assert.Equal(last, options?.Level);
+        Assert.Equal(last + 1, CommandLine.LevelCount(mode));
     }
 
     [Fact]

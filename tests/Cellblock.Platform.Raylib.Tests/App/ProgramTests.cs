@@ -10,6 +10,10 @@ public class ProgramTests
     [Theory]
     [InlineData("--bogus")]
     [InlineData("--size", "big")]
+    [InlineData("--size", "0x0")]
+    [InlineData("--level", "11")]
+    [InlineData("--level", "-1")]
+    [InlineData("--level", "11", "--mode", "second")]
     public void Unknown_or_bad_options_print_the_usage_and_exit_with_2(params string[] args)
     {
         AppProcess.Result result = AppProcess.Run(args);

@@ -1,5 +1,6 @@
 using Cellblock.App;
 using Cellblock.Game.Scenes;
+using Cellblock.Game.State;
 using Cellblock.Platform.Raylib.Input;
 using Cellblock.Platform.Raylib.Tests.Hosting;
 using Cellblock.Platform.Raylib.Ui;

@@ -99,8 +99,8 @@ public sealed class MenuWindowTests
         });
 
         // Level 1 is the blue of an open button; level 2 beside it is under its lock.
-        Assert.True(grid.Count(270, 270, 390, 350, IsBlueEdge) > 2000, "the first second-mode level is not open");
-        Assert.True(grid.Count(420, 270, 540, 350, IsLock) > 100, "no lock on the second second-mode level");
+        Assert.True(grid.Count(195, 270, 315, 350, IsBlueEdge) > 2000, "the first second-mode level is not open");
+        Assert.True(grid.Count(345, 270, 465, 350, IsLock) > 100, "no lock on the second second-mode level");
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cellblock.Game.Content.Demo;
 using Cellblock.Game.Scenes;
 using Cellblock.Platform.Physics;
 using Cellblock.Platform.Rendering;

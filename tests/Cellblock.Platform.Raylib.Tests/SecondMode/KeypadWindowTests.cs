@@ -3,6 +3,7 @@ using Cellblock.App;
 using Cellblock.Game.Mission;
 using Cellblock.Game.Objectives;
 using Cellblock.Game.Scenes;
+using Cellblock.Game.State;
 using Cellblock.Platform.Animation;
 using Cellblock.Platform.Input;
 using Cellblock.Platform.Physics;

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Cellblock.Platform;
 using Xunit;
 
@@ -16,6 +17,27 @@ public sealed class DelayedCallTests
         f.Frames(60);
         Assert.Single(f.Journal, "p.Ping");
         f.Frames(20);
+        Assert.Equal(2, f.Journal.Count(l => l == "p.Ping"));
+    }
+
+    [Fact]
+    public void A_delayed_call_scheduled_again_runs_once_more_and_a_copy_of_the_object_calls_its_own_component()
+    {
+        using var f = new HostFixture();
+        Probe probe = f.AddProbe("p");
+        probe.Invoke(nameof(Probe.Ping), 0.1f);
+        f.Frames(10);
+        probe.Invoke(nameof(Probe.Ping), 0.1f);
+        f.Frames(10);
+        Assert.Equal(2, f.Journal.Count(l => l == "p.Ping"));
+
+        GameObject copy = GameObject.Instantiate(probe.gameObject, Vector3.Zero, Quaternion.Identity);
+        Probe copied = copy.GetComponent<Probe>()!;
+        copied.Label = "copy";
+        copied.Journal = f.Journal;
+        copied.Invoke(nameof(Probe.Ping), 0.1f);
+        f.Frames(10);
+        Assert.Equal(1, f.Journal.Count(l => l == "copy.Ping"));
         Assert.Equal(2, f.Journal.Count(l => l == "p.Ping"));
     }
 

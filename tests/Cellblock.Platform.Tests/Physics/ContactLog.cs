@@ -18,6 +18,7 @@ public sealed class ContactLog : Behaviour
     protected override void OnCollisionEnter(Collision collision)
     {
         Entries.Add("hit:" + collision.gameObject.name);
-        Collisions.Add(collision);
+        // The physics reuses the object for later contacts: keep a copy.
+        Collisions.Add(new Collision(collision.collider, [.. collision.contacts], collision.relativeVelocity));
     }
 }

@@ -81,6 +81,69 @@ public sealed class TriggerTests
         Assert.Equal("exit:Fist", log.Entries[^1]);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_fist_switched_off_and_on_keeps_its_body_and_shape_and_counts_from_where_it_is_when_back(bool trigger)
+    {
+        using var s = new PhysicsScene();
+        GameObject volume = s.Box("Volume", Vector3.Zero, new Vector3(2f, 2f, 2f), trigger: !trigger);
+        if (!trigger)
+        {
+            volume.AddComponent<Rigidbody>().isKinematic = true;
+        }
+        ContactLog log = volume.AddComponent<ContactLog>();
+        GameObject holder = s.Box("Holder", new Vector3(0f, 0f, 0f), new Vector3(0.2f, 0.2f, 0.2f));
+        holder.GetComponent<BoxCollider>()!.enabled = false;
+        Rigidbody body = holder.AddComponent<Rigidbody>();
+        body.isKinematic = true;
+        GameObject fist = s.Box("Fist", Vector3.Zero, new Vector3(0.3f, 0.3f, 0.3f), trigger: trigger);
+        fist.transform.SetParent(holder.transform, false);
+        Collider fistCollider = fist.GetComponent<BoxCollider>()!;
+        s.Steps(2);
+        Assert.Equal(["enter:Fist"], log.Entries);
+        ColliderState kept = fistCollider.State!;
+
+        fistCollider.enabled = false;
+        s.Steps(1);
+        Assert.Equal(["enter:Fist", "exit:Fist"], log.Entries);
+        // Moved away while off: switched on there it is outside, and coming back it enters again.
+        holder.transform.position = new Vector3(5f, 0f, 0f);
+        s.Steps(1);
+        fistCollider.enabled = true;
+        s.Steps(2);
+        Assert.Same(kept, fistCollider.State);
+        Assert.Same(kept.Body, fistCollider.State!.Body);
+        Assert.True(kept.IsAttached);
+        Assert.Equal(2, log.Entries.Count);
+        holder.transform.position = Vector3.Zero;
+        s.Steps(2);
+        Assert.Equal(["enter:Fist", "exit:Fist", "enter:Fist"], log.Entries);
+        Assert.Same(kept, fistCollider.State);
+    }
+
+    [Fact]
+    public void A_switched_off_volume_is_left_out_of_ray_casts_and_a_resized_one_gets_a_new_shape()
+    {
+        using var s = new PhysicsScene();
+        GameObject volume = s.Box("Volume", new Vector3(0f, 0f, 5f), new Vector3(2f, 2f, 2f), trigger: true);
+        BoxCollider box = volume.GetComponent<BoxCollider>()!;
+        s.Steps(1);
+        Assert.True(s.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 10f));
+        ColliderState first = box.State!;
+
+        box.enabled = false;
+        s.Steps(1);
+        Assert.False(s.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 10f));
+
+        box.size = new Vector3(2f, 2f, 6f);
+        box.enabled = true;
+        s.Steps(1);
+        Assert.NotSame(first, box.State);
+        Assert.True(s.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out RaycastHit hit, 10f));
+        Assert.Equal(2f, hit.distance, 2);
+    }
+
     [Fact]
     public void Destroying_an_object_inside_a_volume_gives_the_volume_an_exit()
     {

@@ -48,4 +48,42 @@ public sealed class DesktopUrlOpenerTests
 
         Assert.True(log.Contains("denied"));
     }
+
+    [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public async Task Launches_are_capped_and_a_hanging_opener_is_stopped_at_its_time_out()
+    {
+        string dir = Directory.CreateTempSubdirectory("cellblock-opener-").FullName;
+        try
+        {
+            string hanging = Path.Combine(dir, "hanging-opener");
+            File.WriteAllText(hanging, "#!/bin/sh\nexec sleep 1000\n");
+            File.SetUnixFileMode(hanging, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            using var log = new GameLog();
+            var notices = new NoticeBoard();
+            var opener = new DesktopUrlOpener(log, notices: notices) { Program = hanging, TimeOut = TimeSpan.FromSeconds(1) };
+
+            var launches = new HashSet<Task<CommandOutcome>>();
+            for (int i = 0; i < 10; i++)
+            {
+                opener.Open(new Uri($"https://cellblock.example/{i}"));
+                launches.Add(opener.LastLaunch);
+            }
+
+            Assert.Equal(DesktopUrlOpener.MaxRunning, log.Count("Opened https://cellblock.example/"));
+            Assert.Equal(10 - DesktopUrlOpener.MaxRunning, notices.Recent.Count(n => n.Kind == NoticeKind.LinkNotOpened));
+            CommandOutcome[] outcomes = await Task.WhenAll(launches);
+            Assert.Equal(DesktopUrlOpener.MaxRunning, outcomes.Count(o => o.TimedOut));
+            Assert.Equal(DesktopUrlOpener.MaxRunning, log.Count("did not finish within 1 s"));
+
+            // Stopped launches free their places.
+            opener.Open(new Uri("https://cellblock.example/again"));
+            Assert.True(log.Contains("Opened https://cellblock.example/again"));
+            Assert.True((await opener.LastLaunch).TimedOut);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
 }

@@ -35,6 +35,18 @@ public sealed class EnemyRig
 
     public CharacterModel Model { get; }
 
+    /// <summary>Builds the enemy <paramref name="spec"/> of a level's roster, going for <paramref name="target"/>. Activate it when done.</summary>
+    public static EnemyRig Field(Scene scene, EnemySpec spec, Transform? target) => Field(scene, spec, spec.At, target);
+
+    /// <summary>Builds the enemy <paramref name="spec"/> at <paramref name="position"/> instead of his own place.</summary>
+    public static EnemyRig Field(Scene scene, EnemySpec spec, Vector3 position, Transform? target)
+    {
+        EnemyRig rig = Build(scene, spec.Name, position, spec.Yaw, spec.Police, spec.Variant, spec.Hp, spec.Damage, target);
+        rig.Fighter.max_followdistance = spec.FollowDistance;
+        rig.Fighter.punchRate = spec.PunchRate;
+        return rig;
+    }
+
     /// <summary>Builds an enemy; <paramref name="police"/> picks an officer over an inmate. Activate it when done.</summary>
     public static EnemyRig Build(Scene scene, string name, Vector3 position, float yaw, bool police, int variant, int hp, int damage, Transform? target)
     {

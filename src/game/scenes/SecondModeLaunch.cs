@@ -1,6 +1,0 @@
-namespace Cellblock.Game.Scenes;
-
-/// <summary>Marks, in the engine's services, that the launch settings have been applied to the second mode once this run.</summary>
-internal sealed class SecondModeLaunch
-{
-}
