@@ -1,6 +1,6 @@
 using System.Globalization;
-using Cellblock.Game.Content.Texts;
-using Cellblock.Game.Scenes;
+using Cellblock.Game.Content.SecondMode;
+using Cellblock.Game.Content.Story;
 
 namespace Cellblock.App;
 
@@ -161,7 +161,7 @@ public static class CommandLine
     }
 
     /// <summary>How many levels the mode named on the command line has (story unless "second").</summary>
-    public static int LevelCount(string? mode) => mode == "second" ? SecondModeSceneBuilder.LevelCount : LevelTexts.Story.Count;
+    public static int LevelCount(string? mode) => mode == "second" ? SecondModeLevels.All.Count : StoryLevels.All.Count;
 
     private static string ModeName(string? mode) => mode == "second" ? "second-mode" : "story";
 

@@ -117,6 +117,9 @@ public sealed class LevelCatalogueTests
         game.Frames(1);
         Assert.True(game.Scene.Find($"Second level {last}")!.GetComponent<Button>()!.Click());
         game.Frames(1);
+        SecondModeLevel level = SecondModeLevels.All[last];
+        Assert.Equal($"LEVEL {level.Number}: {level.Title.ToUpperInvariant()}", game.Scene.Find("Second level title")!.GetComponent<Text>()!.text);
+        Assert.Equal(level.Card, game.Scene.Find("Second level card")!.GetComponent<Text>()!.text);
         Assert.True(game.Scene.Find("updateplaybtn")!.GetComponent<Button>()!.Click());
         game.Seconds(5.2f);
 

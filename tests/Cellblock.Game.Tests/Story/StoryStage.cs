@@ -19,7 +19,7 @@ namespace Cellblock.Game.Tests.Story;
 /// </summary>
 internal sealed class StoryStage
 {
-    public const int LevelCount = 11;
+    public static readonly int LevelCount = Cellblock.Game.Content.Story.StoryLevels.All.Count;
 
     private readonly Scene _scene;
 

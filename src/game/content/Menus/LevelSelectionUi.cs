@@ -134,6 +134,11 @@ internal static class LevelSelectionUi
             panel.SetActive(false);
         }, UiTheme.Neutral, UiIcons.ArrowLeft);
 
+        // The picked level's title and card, between the grid and the play button.
+        Text title = UiBuilder.Label(t, "Second level title", string.Empty, UiAnchor.Bottom, new Vector2(0f, -200f), new Vector2(800f, 36f), UiTheme.BodySize + 4f, color: UiTheme.Secondary);
+        title.bold = true;
+        Text card = UiBuilder.Label(t, "Second level card", string.Empty, UiAnchor.Bottom, new Vector2(0f, -166f), new Vector2(900f, 32f), UiTheme.SmallSize, color: UiTheme.TextDim);
+
         // Two rows of buttons.
         int columns = (SecondModeLevels.All.Count + 1) / 2;
         GameObject grid = UiBuilder.Element(t, "Second levels", UiAnchor.Center, new Vector2(0f, -10f), new Vector2(columns * 150f, 2f * 116f));
@@ -144,6 +149,11 @@ internal static class LevelSelectionUi
             Vector2 cell = new(i % columns * 150f, i / columns * 116f);
             Button button = UiBuilder.Button(grid.transform, $"Second level {i}", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), UiAnchor.TopLeft, cell, new Vector2(132f, 100f), () => s.LevelselsctUpdate(level), UiTheme.Secondary, fontSize: UiTheme.HeadingSize);
             button.interactable = false;
+            button.onClick.AddListener(() =>
+            {
+                title.text = $"LEVEL {entry.Number}: {entry.Title.ToUpperInvariant()}";
+                card.text = entry.Card;
+            });
             s.updatelevelcontent.Add(button.gameObject);
             Image shade = UiBuilder.Panel(grid.transform, $"Second lock {i}", UiAnchor.TopLeft, cell, new Vector2(132f, 100f), UiTheme.Locked, UiTheme.Corner);
             UiBuilder.Icon(shade.transform, "Lock icon", UiIcons.Lock, UiAnchor.Center, Vector2.Zero, 40f, UiTheme.Gold);
