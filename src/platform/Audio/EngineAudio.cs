@@ -1,4 +1,6 @@
-namespace Cellblock.Platform.Audio;
+using Cellblock.Platform.Audio;
+
+namespace Cellblock.Platform;
 
 /// <summary>The audio system the host added to the engine.</summary>
 public static class EngineAudio

@@ -1,4 +1,6 @@
-namespace Cellblock.Platform.Input;
+using Cellblock.Platform.Input;
+
+namespace Cellblock.Platform;
 
 /// <summary>The input system the host added to the engine.</summary>
 public static class EngineInput

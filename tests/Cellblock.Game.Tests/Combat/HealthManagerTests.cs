@@ -6,7 +6,6 @@ using Cellblock.Game.Player;
 using Cellblock.Game.State;
 using Cellblock.Platform;
 using Cellblock.Platform.Animation;
-using Cellblock.Platform.Audio;
 using Cellblock.Platform.Physics;
 using Cellblock.Platform.UI;
 using Xunit;

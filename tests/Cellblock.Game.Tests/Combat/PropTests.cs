@@ -2,7 +2,6 @@ using System.Numerics;
 using Cellblock.Game.Combat;
 using Cellblock.Platform;
 using Cellblock.Platform.Audio;
-using Cellblock.Platform.Input;
 using Cellblock.Platform.Physics;
 using Cellblock.Platform.Rendering;
 using Xunit;

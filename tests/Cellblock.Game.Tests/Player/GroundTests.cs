@@ -1,6 +1,5 @@
 using System.Numerics;
 using Cellblock.Platform;
-using Cellblock.Platform.Input;
 using Cellblock.Platform.Physics;
 using Xunit;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Cellblock.Game.Player;
 using Cellblock.Platform;
-using Cellblock.Platform.Input;
 using Cellblock.Platform.Physics;
 using Xunit;
 

@@ -1,7 +1,6 @@
 using Cellblock.Game.Combat;
 using Cellblock.Game.Mission;
 using Cellblock.Platform;
-using Cellblock.Platform.Audio;
 using Xunit;
 
 namespace Cellblock.Game.Tests.Story;
