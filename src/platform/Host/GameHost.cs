@@ -1,4 +1,3 @@
-using Cellblock.Platform.Audio;
 using Cellblock.Platform.Input;
 using Cellblock.Platform.UI;
 
@@ -18,22 +17,12 @@ public sealed class GameHost : IDisposable
 
     public GameHost(EngineOptions options, IPlatformBackend? backend = null)
     {
-        Engine = Assemble(options);
+        Engine = EngineAssembly.Assemble(options);
         _backend = backend;
         backend?.Initialize(Engine);
     }
 
     public Engine Engine { get; }
-
-    /// <summary>The engine with its subsystems: Core knows none of them, so the host adds each one.</summary>
-    private static Engine Assemble(EngineOptions options)
-    {
-        var engine = new Engine(options);
-        engine.AddSystem(new InputSystem { Clock = engine.Time, Warn = engine.Log.LogWarning });
-        engine.AddSystem(new AudioSystem(engine));
-        LocalServices.Register(engine);
-        return engine;
-    }
 
     /// <summary>The most fixed steps one frame may run; a longer stall drops the backlog rather than spiralling.</summary>
     public int MaxFixedStepsPerFrame { get; set; } = 8;
