@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Running;
 using Cellblock.Benchmarks.Drawing;
 using Cellblock.Benchmarks.Fight;
+using Cellblock.Benchmarks.Inbox;
 using Cellblock.Benchmarks.Levels;
 
 namespace Cellblock.Benchmarks;
@@ -15,6 +16,8 @@ public static class Program
                 return FightCommand.Run();
             case "levels":
                 return LevelsCommand.Run();
+            case InboxFloodCommand.Command:
+                return InboxFloodCommand.Run();
             case DrawingBenchmark.Command:
                 return DrawingBenchmark.Run(args[1..]);
             default:
