@@ -17,8 +17,7 @@ public sealed class GameHost : IDisposable
 
     public GameHost(EngineOptions options, IPlatformBackend? backend = null)
     {
-        Engine = new Engine(options);
-        LocalServices.Register(Engine);
+        Engine = EngineAssembly.Assemble(options);
         _backend = backend;
         backend?.Initialize(Engine);
     }
@@ -30,6 +29,9 @@ public sealed class GameHost : IDisposable
 
     /// <summary>Frame-time statistics (real seconds per frame) gathered while running.</summary>
     public FrameStats Stats { get; } = new();
+
+    /// <summary>When set, the window loop takes each frame's time from it instead of the clock (a replay gives the recorded times).</summary>
+    public Func<float>? FrameTimeOverride { get; set; }
 
     /// <summary>Called at the start of every frame after input is read (the autopilot and scripted tests hook here).</summary>
     public event Action<Engine>? FrameStarted;
@@ -160,7 +162,7 @@ public sealed class GameHost : IDisposable
     }
 
     /// <summary>Draws immediate-mode elements of live components (called by backends while drawing).</summary>
-    public static void DrawGui(Scene scene, IImmediateGui gui) => scene.Lifecycle.RunGui(gui);
+    public static void DrawGui(Scene scene, IImmediateGui gui) => GuiPass.Run(scene, gui);
 
     /// <summary>Runs <paramref name="frames"/> headless frames of <paramref name="deltaSeconds"/> each.</summary>
     public void RunFrames(int frames, float deltaSeconds = 1f / 60f)
@@ -203,6 +205,10 @@ public sealed class GameHost : IDisposable
                 break;
             }
             float dt = _backend.BeginFrame();
+            if (FrameTimeOverride is { } recorded)
+            {
+                dt = recorded();
+            }
             long started = System.Diagnostics.Stopwatch.GetTimestamp();
             RunFrame(dt);
             _backend.EndFrame();
