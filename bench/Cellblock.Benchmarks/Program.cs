@@ -3,6 +3,7 @@ using Cellblock.Benchmarks.Drawing;
 using Cellblock.Benchmarks.Fight;
 using Cellblock.Benchmarks.Inbox;
 using Cellblock.Benchmarks.Levels;
+using Cellblock.Benchmarks.Loads;
 
 namespace Cellblock.Benchmarks;
 
@@ -18,6 +19,8 @@ public static class Program
                 return LevelsCommand.Run();
             case InboxFloodCommand.Command:
                 return InboxFloodCommand.Run();
+            case "loads":
+                return LoadsCommand.Run(args[1..]);
             case DrawingBenchmark.Command:
                 return DrawingBenchmark.Run(args[1..]);
             default:
