@@ -186,7 +186,14 @@ public sealed class SettingsScreenTests
         }
         finally
         {
-            Directory.Delete(dir, recursive: true);
+            // The analytics service may still be finishing its event file from a thread of its own.
+            try
+            {
+                Directory.Delete(dir, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
         }
     }
 
