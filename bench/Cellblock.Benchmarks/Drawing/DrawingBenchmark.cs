@@ -22,7 +22,7 @@ public static class DrawingBenchmark
     private const string Usage = """
         usage: drawing [--levels story:3,second:5,...|all] [--aa on|off|both] [--interface on|off] [--autoplay] [--warmup N] [--frames N] [--repetitions N] [--settle N]
           --levels       levels to draw (default story:3,story:7,story:10,second:5; all = every level of both modes)
-          --aa           anti-aliasing of the window (default both: first as the game ships, then off)
+          --aa           anti-aliasing of the window (default both: first off, as the game ships, then on)
           --interface    off leaves the interface out of the game's frame, to see what the 3D pass costs alone (default on)
           --autoplay     let the autopilot play during the settling frames, so the frame drawn is one of play
           --warmup       frames of each way before measuring (default 100)
@@ -218,7 +218,7 @@ public static class DrawingBenchmark
                     options.Interface = value == "on";
                     break;
                 case "--aa" when value is "on" or "off" or "both":
-                    options.AntiAliasing = value switch { "on" => [true], "off" => [false], _ => [true, false] };
+                    options.AntiAliasing = value switch { "on" => [true], "off" => [false], _ => [false, true] };
                     break;
                 case "--warmup" or "--frames" or "--repetitions" or "--settle" when int.TryParse(value, out int count) && count >= (name == "--warmup" || name == "--settle" ? 0 : 1):
                     switch (name)
@@ -241,7 +241,7 @@ public static class DrawingBenchmark
     {
         public List<BenchLevel> Levels { get; set; } = [new("story", 3), new("story", 7), new("story", 10), new("second", 5)];
 
-        public bool[] AntiAliasing { get; set; } = [true, false];
+        public bool[] AntiAliasing { get; set; } = [false, true];
 
         public int Warmup { get; set; } = 100;
 
