@@ -14,11 +14,11 @@ public sealed class GameHost : IDisposable
     private readonly IPlatformBackend? _backend;
     private float _fixedAccumulator;
     private bool _quitHandled;
+    private Scene? _firstFrameLogged;
 
     public GameHost(EngineOptions options, IPlatformBackend? backend = null)
     {
-        Engine = new Engine(options);
-        LocalServices.Register(Engine);
+        Engine = EngineAssembly.Assemble(options);
         _backend = backend;
         backend?.Initialize(Engine);
     }
@@ -163,7 +163,7 @@ public sealed class GameHost : IDisposable
     }
 
     /// <summary>Draws immediate-mode elements of live components (called by backends while drawing).</summary>
-    public static void DrawGui(Scene scene, IImmediateGui gui) => scene.Lifecycle.RunGui(gui);
+    public static void DrawGui(Scene scene, IImmediateGui gui) => GuiPass.Run(scene, gui);
 
     /// <summary>Runs <paramref name="frames"/> headless frames of <paramref name="deltaSeconds"/> each.</summary>
     public void RunFrames(int frames, float deltaSeconds = 1f / 60f)
@@ -211,9 +211,18 @@ public sealed class GameHost : IDisposable
                 dt = recorded();
             }
             long started = System.Diagnostics.Stopwatch.GetTimestamp();
+            Scene? drawn = Engine.Scenes.ActiveScene;
             RunFrame(dt);
             _backend.EndFrame();
-            Stats.Add((float)System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalSeconds, dt);
+            double seconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalSeconds;
+            Stats.Add((float)seconds, dt);
+            if (drawn is not null && drawn != _firstFrameLogged)
+            {
+                // Load times in the log end with the scene's first frame on screen.
+                _firstFrameLogged = drawn;
+                Engine.Log.Log(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                    $"First frame of scene '{drawn.name}' shown in {seconds * 1000.0:F1} ms"));
+            }
             if (_quitHandled)
             {
                 break;
