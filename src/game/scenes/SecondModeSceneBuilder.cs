@@ -54,10 +54,7 @@ public sealed class SecondModeSceneBuilder : ISceneBuilder
         player.Camera.GetComponent<Camera>()!.backgroundColor = SecondModeMaterials.Sky;
         hud.PunchButton.onClick.AddListener(player.Controller.onpunchbtn);
         hud.KickButton.onClick.AddListener(player.Controller.onkickbtn);
-        MiniMapView map = hud.MiniMap.AddComponent<MiniMapView>();
-        map.player = player.Player.transform;
-        map.marker = hud.MiniMapMarker;
-        map.worldHalfSize = SecondModeWorld.Half;
+        hud.Map.player = player.Player.transform;
 
         GamingPlay play = new GameObject("GamingPlay", scene).AddComponent<GamingPlay>();
         FadeimgOn fade = new GameObject("IntroFade", scene).AddComponent<FadeimgOn>();
@@ -105,6 +102,7 @@ public sealed class SecondModeSceneBuilder : ISceneBuilder
         c.shurudemopos = new GameObject("DemoPosition", scene).transform;
         c.Envpos = new GameObject("EnvironmentPosition", scene).transform;
         c.MyEnv = SecondModeWorld.BuildEnvironment();
+        hud.Map.Outline = SecondModeWorld.Outline(c.MyEnv.transform);
         c.MyPLayer = player.Player;
         c.MyCamera = player.Camera;
         c.MainCanvas = hud.MainCanvas;

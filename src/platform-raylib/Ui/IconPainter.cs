@@ -9,11 +9,16 @@ namespace Cellblock.Platform.Raylib.Ui;
 /// <summary>Draws the named vector icons inside a square fitted to the element's rectangle.</summary>
 internal static class IconPainter
 {
-    public static void Draw(string? icon, Rect rect, RlColor color)
+    public static void Draw(string? icon, Rect rect, RlColor color, float rotation = 0f)
     {
         var size = MathF.Min(rect.width, rect.height);
         var o = new Vector2(rect.x + (rect.width - size) / 2f, rect.y + (rect.height - size) / 2f);
         Vector2 P(float x, float y) => o + new Vector2(x, y) * size;
+        if (icon == UiIcons.Heading)
+        {
+            Heading(rect.center, size, rotation, color);
+            return;
+        }
         var line = MathF.Max(1.5f, size * 0.12f);
         switch (icon)
         {
@@ -76,6 +81,17 @@ internal static class IconPainter
                 DrawCircleV(P(0.5f, 0.5f), size * 0.35f, color);
                 break;
         }
+    }
+
+    // An arrowhead with a notched tail, its tip turned clockwise from up by the rotation.
+    private static void Heading(Vector2 centre, float size, float rotation, RlColor color)
+    {
+        float a = rotation * MathF.PI / 180f;
+        float cos = MathF.Cos(a), sin = MathF.Sin(a);
+        Vector2 R(float x, float y) => centre + new Vector2(x * cos - y * sin, x * sin + y * cos) * size;
+        Vector2 tip = R(0f, -0.45f), left = R(-0.34f, 0.4f), right = R(0.34f, 0.4f), notch = R(0f, 0.18f);
+        Triangle(tip, left, notch, color);
+        Triangle(tip, notch, right, color);
     }
 
     private static RlColor Shade(RlColor c) => new((byte)(c.R * 0.7f), (byte)(c.G * 0.7f), (byte)(c.B * 0.7f), c.A);

@@ -140,7 +140,7 @@ public sealed class UiDrawer : IDisposable
                 }
                 break;
             case ImageShape.Icon:
-                IconPainter.Draw(image.icon, rect, color);
+                IconPainter.Draw(image.icon, rect, color, image.iconRotation);
                 break;
         }
     }

@@ -32,6 +32,9 @@ public sealed class Image : Graphic
 
     public Texture? texture { get; set; }
 
+    /// <summary>Turns an icon clockwise about its centre by this many degrees (a map's heading pointer).</summary>
+    public float iconRotation { get; set; }
+
     /// <summary>Corner radius of a rounded panel, in reference pixels.</summary>
     public float cornerRadius { get; set; } = 12f;
 

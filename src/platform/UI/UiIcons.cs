@@ -16,4 +16,7 @@ public static class UiIcons
     public const string Home = "home";
     public const string Fist = "fist";
     public const string Coin = "coin";
+
+    /// <summary>A pointer with its tip up, for a heading (turn it with <see cref="Image.iconRotation"/>).</summary>
+    public const string Heading = "heading";
 }

@@ -150,6 +150,29 @@ public sealed class MenuWindowTests
         Assert.True(won.Count(520, 280, 800, 370, IsGold) > 1500, "no gold reward on the dialog");
     }
 
+    [Fact]
+    public void A_fight_level_s_minimap_shows_the_prison_the_player_and_the_next_stop()
+    {
+        GlobalScripts.CurrLevelIndex = 7;
+        Prisoner_MissionController.ins_MissionController = null!;
+        PngImage level = Render("Scene", "minimap.png", 30, frame =>
+        {
+            if (frame == 5)
+            {
+                ClickStart();
+            }
+        });
+
+        // The map's frame stands at the top right, under the pause button.
+        Assert.True(level.Count(1064, 150, 1256, 356, IsWall) > 800, "no wall lines on the map");
+        Assert.True(level.Count(1064, 150, 1256, 356, IsStop) > 60, "no next stop on the map");
+        Assert.True(level.Count(1064, 150, 1256, 356, IsOrange) > 40, "no player pointer on the map");
+    }
+
+    private static bool IsWall(byte r, byte g, byte b) => r > 215 && g > 215 && b > 210;
+
+    private static bool IsStop(byte r, byte g, byte b) => g > 190 && r < 110 && b < 150 && b > 70;
+
     private static bool IsGreenEdge(byte r, byte g, byte b) => g > 140 && g > r + 60 && g > b + 50;
 
     private static void ClickStart() =>

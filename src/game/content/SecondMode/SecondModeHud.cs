@@ -75,7 +75,7 @@ internal sealed class SecondModeHud
 
     public GameObject MiniMap { get; private set; } = null!;
 
-    public UiRect MiniMapMarker { get; private set; } = null!;
+    public MiniMap Map { get; private set; } = null!;
 
     public Transform Opening { get; private set; } = null!;
 
@@ -132,18 +132,10 @@ internal sealed class SecondModeHud
 
     private void BuildMiniMap()
     {
-        Image map = UiBuilder.Panel(Hud, "MiniMap", UiAnchor.TopRight, new Vector2(-24f, 100f), new Vector2(170f, 170f), UiTheme.Panel, 8f);
-        Image yard = UiBuilder.Panel(map.transform, "MiniMap yard", UiAnchor.Center, Vector2.Zero, new Vector2(160f, 160f), new Color(0.35f, 0.37f, 0.38f), 4f);
-        yard.raycastTarget = false;
-        Image wall = UiBuilder.Panel(yard.transform, "MiniMap inner wall", UiAnchor.Center, new Vector2(0f, -SecondModeWorld.InnerWallZ * 80f / SecondModeWorld.Half), new Vector2(160f, 3f), UiTheme.TextDim, 0f);
-        wall.raycastTarget = false;
-        Image cells = UiBuilder.Panel(yard.transform, "MiniMap cells", UiAnchor.Top, new Vector2(0f, 0f), new Vector2(70f, 30f), UiTheme.Neutral, 0f);
-        cells.raycastTarget = false;
-        Image dot = UiBuilder.Panel(yard.transform, "MiniMap player", UiAnchor.Center, Vector2.Zero, new Vector2(12f, 12f), UiTheme.Primary, 6f);
-        dot.shape = ImageShape.Circle;
-        dot.raycastTarget = false;
-        MiniMap = map.gameObject;
-        MiniMapMarker = dot.GetComponent<UiRect>()!;
+        // The outline is painted once the prison is built; the map shows the level's shown stops.
+        Map = MiniMapUi.Build(Hud, "MiniMap", new Vector2(-24f, 100f), 170f, SecondModeWorld.Area, SecondModeWorld.BlankOutline);
+        Map.findStops = SecondModeStops.Find;
+        MiniMap = Map.gameObject;
     }
 
     private void BuildOpening()

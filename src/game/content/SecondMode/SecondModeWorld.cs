@@ -1,4 +1,5 @@
 using Cellblock.Game.Content.Clips;
+using Cellblock.Game.Objectives;
 using static Cellblock.Game.Content.SecondMode.SecondModeBlocks;
 
 namespace Cellblock.Game.Content.SecondMode;
@@ -22,6 +23,17 @@ internal static class SecondModeWorld
     /// <summary>The x of the working cells' gates.</summary>
     public const float DemoCellX = -8f;
     public const float DemoCell2X = -4f;
+
+    /// <summary>What the minimap shows: the walled yard.</summary>
+    public static readonly MapArea Area = new(-Half - 1f, -Half - 1f, Half * 2f + 2f, Half * 2f + 2f);
+
+    /// <summary>A plain picture for the minimap until the prison is painted.</summary>
+    public static readonly Texture BlankOutline = new("Map blank", 1, 1);
+
+    private static Texture? _outline;
+
+    /// <summary>The minimap's picture of the prison, painted once from its template; the prison never changes.</summary>
+    public static Texture Outline(Transform prison) => _outline ??= MapPainter.Paint(prison, Area, 3);
 
     public static GameObject BuildEnvironment()
     {

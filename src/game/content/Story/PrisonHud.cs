@@ -1,5 +1,6 @@
 using Cellblock.Game.Content.Combat;
 using Cellblock.Game.Content.Ui;
+using Cellblock.Game.Objectives;
 
 namespace Cellblock.Game.Content.Story;
 
@@ -20,6 +21,7 @@ internal sealed class PrisonHud
     public GameObject Objective { get; private set; } = null!;
     public Text Statement { get; private set; } = null!;
     public GameObject Map { get; private set; } = null!;
+    public MiniMap MiniMap { get; private set; } = null!;
     public GameObject BarMain { get; private set; } = null!;
     public Image BathBar { get; private set; } = null!;
     public Button Barbtn { get; private set; } = null!;
@@ -31,7 +33,7 @@ internal sealed class PrisonHud
     public GameObject Fade { get; private set; } = null!;
     public GameObject Black { get; private set; } = null!;
 
-    public static PrisonHud Build(StorySceneShell shell)
+    public static PrisonHud Build(StorySceneShell shell, Transform prison)
     {
         var hud = new PrisonHud();
         Transform root = shell.Hud.transform;
@@ -53,10 +55,8 @@ internal sealed class PrisonHud
         hud.Statement = UiBuilder.Label(objective.transform, "missionstatement", ArrivalStatement, UiAnchor.TopLeft, new Vector2(14f, 34f), new Vector2(416f, 58f), UiTheme.SmallSize, TextAlignment.UpperLeft);
         hud.Objective = UiBuilder.Hide(objective.gameObject);
 
-        Image map = UiBuilder.Panel(root, "Map", UiAnchor.TopRight, new Vector2(-24f, 120f), new Vector2(150f, 150f), UiTheme.Backdrop, 75f);
-        map.raycastTarget = false;
-        UiBuilder.Label(map.transform, "Map north", "N", UiAnchor.Top, new Vector2(0f, 6f), new Vector2(40f, 30f), UiTheme.SmallSize, color: UiTheme.Gold);
-        hud.Map = UiBuilder.Hide(map.gameObject);
+        hud.MiniMap = MiniMapUi.Build(root, "Map", new Vector2(-24f, 120f), 180f, PrisonMap.Area, PrisonMap.Outline(prison));
+        hud.Map = UiBuilder.Hide(hud.MiniMap.gameObject);
 
         Image barPanel = UiBuilder.Panel(root, "BarMain", UiAnchor.Top, new Vector2(0f, 100f), new Vector2(420f, 40f), UiTheme.Backdrop, 20f);
         hud.BathBar = UiBuilder.FillBar(barPanel.transform, "BathBar", UiAnchor.Center, Vector2.Zero, new Vector2(400f, 24f), UiTheme.Success);

@@ -1,4 +1,5 @@
 using Cellblock.Game.Content.Stage;
+using Cellblock.Game.Objectives;
 
 namespace Cellblock.Game.Content.Story;
 
@@ -24,6 +25,14 @@ internal static class PrisonMap
     public static readonly Vector3 Cafeteria = new(10f, 0f, 12f);
     public static readonly Vector3 Gym = new(17f, 0f, 9f);
     public static readonly Vector3 BossRoom = new(17f, 0f, 17f);
+
+    /// <summary>What the minimap shows: the walls, the yard and the road with its bus stop.</summary>
+    public static readonly MapArea Area = new(-24f, -30f, 48f, 54f);
+
+    private static Texture? _outline;
+
+    /// <summary>The minimap's picture of the prison, painted once from the built prison; the prison never changes.</summary>
+    public static Texture Outline(Transform prison) => _outline ??= MapPainter.Paint(prison, Area, 4);
 
     public static Transform Build()
     {

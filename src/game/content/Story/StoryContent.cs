@@ -1,6 +1,7 @@
 using Cellblock.Game.Autoplay;
 using Cellblock.Game.Content.Combat;
 using Cellblock.Game.Flow;
+using Cellblock.Game.Objectives;
 using Cellblock.Game.State;
 
 namespace Cellblock.Game.Content.Story;
@@ -13,9 +14,9 @@ public static class StoryContent
 {
     public static void Build(Scene scene, StorySceneShell shell, StoryLevel level)
     {
-        PrisonMap.Build();
+        Transform prison = PrisonMap.Build();
 
-        PrisonHud hud = PrisonHud.Build(shell);
+        PrisonHud hud = PrisonHud.Build(shell, prison);
         // Keyboard and mouse drive the player on the desktop; the on-screen kit stays for the pointer.
         PlayerRig rig = PlayerRig.Build(scene, level.Start.At, level.Start.Yaw, hud.Player, touch: false);
         if (level.Entrance == RosterEntrance.AsSquad)
@@ -40,6 +41,17 @@ public static class StoryContent
         flow.PlayButton = shell.StartPanel;
 
         PrisonMission mission = PrisonMission.Build(scene, shell, hud, rig, level);
+        hud.MiniMap.player = rig.Player.transform;
+        foreach (DestTrigger stop in scene.FindObjectsOfType<DestTrigger>(true))
+        {
+            hud.MiniMap.stops.Add(stop.gameObject);
+        }
+        hud.MiniMap.stops.AddRange(mission.Controller.TaskHighlight);
+        // The map comes up with the rest of the play HUD; level 0's bus drop brings it itself.
+        if (level.Index != 0)
+        {
+            shell.StartButton.onClick.AddListener(() => hud.Map.SetActive(true));
+        }
         LevelAutopilot pilot = mission.Controller.gameObject.AddComponent<LevelAutopilot>();
         pilot.startButton = shell.StartButton;
         pilot.player = rig.Controller;
