@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Running;
+using Cellblock.Benchmarks.Drawing;
 using Cellblock.Benchmarks.Fight;
 
 namespace Cellblock.Benchmarks;
@@ -11,6 +12,8 @@ public static class Program
         {
             case "fight":
                 return FightCommand.Run();
+            case DrawingBenchmark.Command:
+                return DrawingBenchmark.Run(args[1..]);
             default:
                 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
                 return 0;

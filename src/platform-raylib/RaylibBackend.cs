@@ -34,6 +34,9 @@ public sealed class RaylibBackend : IPlatformBackend
 
     public int Height { get; private set; }
 
+    /// <summary>Draw calls of the last frame's 3D pass.</summary>
+    public int DrawCalls => _sceneRenderer?.LastDrawCount ?? 0;
+
     /// <summary>The last screenshot written, or null.</summary>
     public string? LastScreenshot { get; private set; }
 
@@ -50,7 +53,7 @@ public sealed class RaylibBackend : IPlatformBackend
             throw new DisplayUnavailableException(why);
         }
         Raylib_cs.Raylib.SetTraceLogLevel(_settings.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
-        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib_cs.Raylib.SetConfigFlags(_settings.AntiAliasing ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
         int width = Math.Clamp(_settings.Width, 160, 16384);
         int height = Math.Clamp(_settings.Height, 120, 16384);
         WindowSpacing.WaitBeforeOpening();
@@ -108,7 +111,7 @@ public sealed class RaylibBackend : IPlatformBackend
     public void Render(Scene scene)
     {
         Raylib_cs.Raylib.BeginDrawing();
-        _sceneRenderer?.Draw(scene, Width, Height);
+        _sceneRenderer?.Draw(scene, Width, Height, _settings.DrawDistance);
         for (int i = 0; i < Overlays.Count; i++)
         {
             Overlays[i].DrawOverlay(scene, Width, Height);

@@ -24,4 +24,16 @@ public sealed class WindowSettings
     public string? ScreenshotFolder { get; set; }
 
     public bool Verbose { get; set; }
+
+    /// <summary>
+    /// Multisampled edges (4 samples a pixel), read when the window opens. Off by default: a graphics card does it
+    /// almost for free, but on a software rasteriser it doubles the cost of every frame.
+    /// </summary>
+    public bool AntiAliasing { get; set; }
+
+    /// <summary>
+    /// Metres beyond which nothing is drawn, whatever the camera's far clip; 0 or less leaves the camera's far clip.
+    /// Read every frame.
+    /// </summary>
+    public float DrawDistance { get; set; }
 }

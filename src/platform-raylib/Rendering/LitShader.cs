@@ -3,7 +3,10 @@ using Raylib_cs;
 
 namespace Cellblock.Platform.Raylib.Rendering;
 
-/// <summary>The compiled scene shader and its uniform locations, looked up once.</summary>
+/// <summary>
+/// One compiled variant of the scene shader and its uniform locations, looked up once. Per-surface values are
+/// only sent when they differ from what the program already holds.
+/// </summary>
 internal sealed class LitShader : IDisposable
 {
     private readonly int _sunDirection;
@@ -13,18 +16,22 @@ internal sealed class LitShader : IDisposable
     private readonly int _fogRange;
     private readonly int _viewPosition;
     private readonly int _surfaceSize;
+    private readonly int _bakedUv;
     private readonly int _textureScale;
-    private readonly int _useTexture;
     private readonly int _emission;
     private readonly int _unlit;
     private readonly int _alphaCut;
+    private SurfaceValues _current;
+    private bool _currentKnown;
 
-    public LitShader()
+    public LitShader(ShaderVariant variant)
     {
-        Shader = Raylib_cs.Raylib.LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment);
+        bool textured = variant is ShaderVariant.Textured or ShaderVariant.TexturedCutout;
+        bool cutout = variant is ShaderVariant.PlainCutout or ShaderVariant.TexturedCutout;
+        Shader = Raylib_cs.Raylib.LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment(textured, cutout));
         if (!Raylib_cs.Raylib.IsShaderValid(Shader))
         {
-            throw new InvalidOperationException("The scene shader did not compile.");
+            throw new InvalidOperationException($"The scene shader ({variant}) did not compile.");
         }
         _sunDirection = Location("sunDirection");
         _sunColor = Location("sunColor");
@@ -33,8 +40,8 @@ internal sealed class LitShader : IDisposable
         _fogRange = Location("fogRange");
         _viewPosition = Location("viewPosition");
         _surfaceSize = Location("surfaceSize");
+        _bakedUv = Location("bakedUv");
         _textureScale = Location("textureScale");
-        _useTexture = Location("useTexture");
         _emission = Location("emission");
         _unlit = Location("unlit");
         _alphaCut = Location("alphaCut");
@@ -48,18 +55,40 @@ internal sealed class LitShader : IDisposable
         Set(_sunColor, Rgb(sun));
         Set(_ambientColor, Rgb(ambient));
         Set(_fogColor, Rgb(fog));
-        Raylib_cs.Raylib.SetShaderValue(Shader, _fogRange, new Vector2(fogStart, fogEnd), ShaderUniformDataType.Vec2);
+        // The fog's start and the inverse of its depth, so the fragment stage multiplies instead of dividing.
+        Raylib_cs.Raylib.SetShaderValue(Shader, _fogRange, new Vector2(fogStart, 1f / MathF.Max(fogEnd - fogStart, 0.001f)), ShaderUniformDataType.Vec2);
         Set(_viewPosition, eye);
     }
 
-    public void SetSurface(Vector3 surfaceSize, float textureScale, bool useTexture, float emission, bool unlit, float alphaCut)
+    public void SetSurface(in SurfaceValues values)
     {
-        Set(_surfaceSize, surfaceSize);
-        Set(_textureScale, textureScale);
-        Set(_useTexture, useTexture ? 1f : 0f);
-        Set(_emission, emission);
-        Set(_unlit, unlit ? 1f : 0f);
-        Set(_alphaCut, alphaCut);
+        bool known = _currentKnown;
+        if (!known || values.SurfaceSize != _current.SurfaceSize)
+        {
+            Set(_surfaceSize, values.SurfaceSize);
+        }
+        if (!known || values.BakedUv != _current.BakedUv)
+        {
+            Set(_bakedUv, values.BakedUv ? 1f : 0f);
+        }
+        if (!known || values.TextureScale != _current.TextureScale)
+        {
+            Set(_textureScale, values.TextureScale);
+        }
+        if (!known || values.Emission != _current.Emission)
+        {
+            Set(_emission, values.Emission);
+        }
+        if (!known || values.Unlit != _current.Unlit)
+        {
+            Set(_unlit, values.Unlit ? 1f : 0f);
+        }
+        if (!known || values.AlphaCut != _current.AlphaCut)
+        {
+            Set(_alphaCut, values.AlphaCut);
+        }
+        _current = values;
+        _currentKnown = true;
     }
 
     private int Location(string name) => Raylib_cs.Raylib.GetShaderLocation(Shader, name);

@@ -12,16 +12,26 @@ internal sealed unsafe class MeshLibrary : IDisposable
     private const int MaxCapsuleSteps = 64;
 
     private readonly Mesh[] _shapes;
-    private readonly Dictionary<int, Mesh> _capsules = [];
+    private readonly MeshData[] _shapeData;
+    private readonly Dictionary<int, (Mesh Mesh, MeshData Data)> _capsules = [];
 
     public MeshLibrary()
     {
         var shapes = (PrimitiveShape[])Enum.GetValues(typeof(PrimitiveShape));
         _shapes = new Mesh[shapes.Length];
+        _shapeData = new MeshData[shapes.Length];
         foreach (PrimitiveShape shape in shapes)
         {
-            _shapes[(int)shape] = Upload(PrimitiveMeshes.Build(shape));
+            _shapeData[(int)shape] = PrimitiveMeshes.Build(shape);
+            _shapes[(int)shape] = Upload(_shapeData[(int)shape]);
         }
+    }
+
+    /// <summary>The triangles of <see cref="Get"/>'s mesh, for merging into bigger meshes.</summary>
+    public MeshData GetData(PrimitiveShape shape, Vector3 size, out Vector3 meshScale)
+    {
+        int index = Find(shape, size, out meshScale);
+        return index < 0 ? _capsules[-index].Data : _shapeData[index];
     }
 
     /// <summary>
@@ -30,24 +40,31 @@ internal sealed unsafe class MeshLibrary : IDisposable
     /// </summary>
     public Mesh Get(PrimitiveShape shape, Vector3 size, out Vector3 meshScale)
     {
+        int index = Find(shape, size, out meshScale);
+        return index < 0 ? _capsules[-index].Mesh : _shapes[index];
+    }
+
+    /// <summary>The index of the shape's mesh, or minus the capsule proportion's steps for a capsule variant.</summary>
+    private int Find(PrimitiveShape shape, Vector3 size, out Vector3 meshScale)
+    {
         meshScale = size;
         if (shape != PrimitiveShape.Capsule)
         {
-            return (uint)shape < (uint)_shapes.Length ? _shapes[(int)shape] : _shapes[0];
+            return (uint)shape < (uint)_shapes.Length ? (int)shape : 0;
         }
         float width = MathF.Max(MathF.Abs(size.X), MathF.Abs(size.Z));
         if (width < 1e-6f)
         {
-            return _shapes[(int)PrimitiveShape.Capsule];
+            return (int)PrimitiveShape.Capsule;
         }
         int steps = Math.Clamp((int)MathF.Round(MathF.Abs(size.Y) / width / CapsuleStep), (int)(1f / CapsuleStep), MaxCapsuleSteps);
-        if (!_capsules.TryGetValue(steps, out Mesh mesh))
+        if (!_capsules.ContainsKey(steps))
         {
-            mesh = Upload(PrimitiveMeshes.Capsule(steps * CapsuleStep));
-            _capsules[steps] = mesh;
+            MeshData data = PrimitiveMeshes.Capsule(steps * CapsuleStep);
+            _capsules[steps] = (Upload(data), data);
         }
         meshScale = new Vector3(size.X, size.Y / (steps * CapsuleStep), size.Z);
-        return mesh;
+        return -steps;
     }
 
     private static Mesh Upload(MeshData data)
@@ -85,7 +102,7 @@ internal sealed unsafe class MeshLibrary : IDisposable
         {
             Raylib_cs.Raylib.UnloadMesh(mesh);
         }
-        foreach (Mesh mesh in _capsules.Values)
+        foreach ((Mesh mesh, MeshData _) in _capsules.Values)
         {
             Raylib_cs.Raylib.UnloadMesh(mesh);
         }

@@ -4,26 +4,34 @@ using Raylib_cs;
 namespace Cellblock.Platform.Raylib.Rendering;
 
 /// <summary>
-/// One GPU material per procedural pattern, all sharing the scene shader. The platform's materials are plain
-/// data; drawing picks the pattern's material here and sets colour and the other values per draw.
+/// One GPU material per procedural pattern. The platform's materials are plain data; drawing picks the pattern's
+/// material here, the shader variant that suits it, and sets colour and the other values per draw.
 /// </summary>
 internal sealed unsafe class SurfaceLibrary : IDisposable
 {
+    private const int GlTextureMagFilter = 0x2800;
+    private const int GlTextureMinFilter = 0x2801;
+    private const int GlLinear = 0x2601;
+    private const int GlNearestMipmapNearest = 0x2700;
+
     private readonly Raylib_cs.Material[] _materials;
     private readonly Texture2D[] _textures;
+    private readonly bool[] _cutout;
 
-    public SurfaceLibrary(Shader shader)
+    public SurfaceLibrary()
     {
         var kinds = (TextureKind[])Enum.GetValues(typeof(TextureKind));
         _materials = new Raylib_cs.Material[kinds.Length];
         _textures = new Texture2D[kinds.Length];
+        _cutout = new bool[kinds.Length];
         foreach (TextureKind kind in kinds)
         {
             Raylib_cs.Material material = Raylib_cs.Raylib.LoadMaterialDefault();
-            material.Shader = shader;
             if (kind != TextureKind.None)
             {
-                Texture2D texture = Upload(ProceduralTextures.Generate(kind), ProceduralTextures.DefaultSize);
+                byte[] pixels = ProceduralTextures.Generate(kind);
+                _cutout[(int)kind] = HasHoles(pixels);
+                Texture2D texture = Upload(pixels, ProceduralTextures.DefaultSize);
                 _textures[(int)kind] = texture;
                 material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
             }
@@ -31,12 +39,39 @@ internal sealed unsafe class SurfaceLibrary : IDisposable
         }
     }
 
-    /// <summary>The GPU material for <paramref name="kind"/>, its albedo tinted with <paramref name="color"/>.</summary>
-    public Raylib_cs.Material Get(TextureKind kind, Color color)
+    /// <summary>
+    /// The GPU material for <paramref name="kind"/> drawn by <paramref name="shader"/>, its albedo tinted with
+    /// <paramref name="color"/>.
+    /// </summary>
+    public Raylib_cs.Material Get(TextureKind kind, Color color, Shader shader)
     {
         Raylib_cs.Material material = (uint)kind < (uint)_materials.Length ? _materials[(int)kind] : _materials[0];
         material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConvert.ToRaylib(color);
+        material.Shader = shader;
         return material;
+    }
+
+    /// <summary>The shader variant for a surface with this pattern, solid or see-through.</summary>
+    public ShaderVariant VariantFor(TextureKind kind, bool translucent)
+    {
+        if (kind == TextureKind.None || (uint)kind >= (uint)_materials.Length)
+        {
+            return translucent ? ShaderVariant.PlainCutout : ShaderVariant.Plain;
+        }
+        return translucent || _cutout[(int)kind] ? ShaderVariant.TexturedCutout : ShaderVariant.Textured;
+    }
+
+    /// <summary>Whether a pattern has see-through parts (bars): those need the alpha cut-out.</summary>
+    private static bool HasHoles(byte[] rgba)
+    {
+        for (int i = 3; i < rgba.Length; i += 4)
+        {
+            if (rgba[i] < 250)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private static Texture2D Upload(byte[] pixels, int size)
@@ -55,7 +90,10 @@ internal sealed unsafe class SurfaceLibrary : IDisposable
             texture = Raylib_cs.Raylib.LoadTextureFromImage(image);
         }
         Raylib_cs.Raylib.GenTextureMipmaps(ref texture);
-        Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        // Smooth up close; seen from afar, one texel of the nearest mipmap level: a software rasteriser pays
+        // twice for blending two levels, and the small patterns show no difference.
+        Rlgl.TextureParameters(texture.Id, GlTextureMinFilter, GlNearestMipmapNearest);
+        Rlgl.TextureParameters(texture.Id, GlTextureMagFilter, GlLinear);
         Raylib_cs.Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
         return texture;
     }

@@ -9,6 +9,9 @@ public sealed class RenderWorld : SceneSystem
 
     public IReadOnlyList<Renderer> Renderers => _renderers;
 
+    /// <summary>Grows each time a renderer joins or leaves the list (drawing caches check it once a frame).</summary>
+    public int Version { get; private set; }
+
     public IReadOnlyList<Camera> Cameras => _cameras;
 
     public IReadOnlyList<ParticleEffect> Effects => _effects;
@@ -34,9 +37,19 @@ public sealed class RenderWorld : SceneSystem
         }
     }
 
-    internal void Add(Renderer r) => _renderers.Add(r);
+    internal void Add(Renderer r)
+    {
+        _renderers.Add(r);
+        Version++;
+    }
 
-    internal void Remove(Renderer r) => _renderers.Remove(r);
+    internal void Remove(Renderer r)
+    {
+        if (_renderers.Remove(r))
+        {
+            Version++;
+        }
+    }
 
     internal void Add(Camera c) => _cameras.Add(c);
 

@@ -11,10 +11,12 @@ namespace Cellblock.Platform.Raylib.Tests.Hosting;
 internal static class LiveWindow
 {
     /// <summary>A host on a real window of the given size, stepped at a fixed 60 frames a second.</summary>
-    public static GameHost OpenHostOrSkip(int width, int height, out RaylibBackend backend)
+    public static GameHost OpenHostOrSkip(int width, int height, out RaylibBackend backend, Action<WindowSettings>? configure = null)
     {
         SkipWithoutDisplay();
-        backend = new RaylibBackend(new WindowSettings { Width = width, Height = height, FixedFrameTime = 1f / 60f, TargetFps = 0 });
+        var settings = new WindowSettings { Width = width, Height = height, FixedFrameTime = 1f / 60f, TargetFps = 0 };
+        configure?.Invoke(settings);
+        backend = new RaylibBackend(settings);
         try
         {
             return new GameHost(EngineOptions.Headless(), backend);
