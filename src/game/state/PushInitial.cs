@@ -3,17 +3,24 @@ namespace Cellblock.Game.State;
 /// <summary>
 /// Connects the push-message service: checks its dependencies in the background, then subscribes the token and
 /// message handlers. Each message is reported to analytics; links in a message opened from a notification are
-/// opened (absolute http or https only).
+/// opened (absolute http or https only): at most <see cref="MaxLinksPerMessage"/> of one message and
+/// <see cref="MaxLinksPerPoll"/> of one poll of the inbox, the rest only logged, so no message can start a crowd of
+/// browsers. While the inbox has messages waiting it is polled every frame, a few messages at a time.
 /// </summary>
 public sealed class PushInitial : Behaviour
 {
     private const float PollSeconds = 1f;
+
+    public const int MaxLinksPerMessage = 3;
+
+    public const int MaxLinksPerPoll = 5;
 
     private IPushMessaging? _service;
     private GameLog _log = null!;
     private volatile bool _subscribed;
     private volatile bool _destroyed;
     private float _sincePoll;
+    private int _linksLeftThisPoll;
 
     /// <summary>Whether the handlers are subscribed (the dependency check came back available).</summary>
     public bool IsReady => _subscribed;
@@ -44,11 +51,12 @@ public sealed class PushInitial : Behaviour
             return;
         }
         _sincePoll += Time.unscaledDeltaTime;
-        if (_sincePoll < PollSeconds)
+        if (_sincePoll < PollSeconds && !_service.HasWaiting)
         {
             return;
         }
         _sincePoll = 0f;
+        _linksLeftThisPoll = MaxLinksPerPoll;
         try
         {
             _service.Poll();
@@ -99,6 +107,8 @@ public sealed class PushInitial : Behaviour
             _log.Log("Received a new message from: " + LogText.Escape(message.From));
             _log.Log($"Received a new message with {message.Data.Count} data values");
             CustomAnalytics.logNotificationOpened(message.NotificationOpened ? "Notification_Opened" : "Notification_Received");
+            int linksLeft = MaxLinksPerMessage;
+            int notOpened = 0;
             foreach (KeyValuePair<string, string> entry in message.Data)
             {
                 try
@@ -107,13 +117,31 @@ public sealed class PushInitial : Behaviour
                     if (message.NotificationOpened)
                     {
                         CustomAnalytics.logNotificationOpened("Click");
-                        WebLinks.TryOpen(Engine, entry.Value);
+                        // Only real links use up the allowance; anything else is refused (and logged) by the link rule.
+                        bool isLink = WebLinks.Parse(entry.Value) is not null;
+                        if (isLink && (linksLeft == 0 || _linksLeftThisPoll == 0))
+                        {
+                            notOpened++;
+                        }
+                        else
+                        {
+                            if (isLink)
+                            {
+                                linksLeft--;
+                                _linksLeftThisPoll--;
+                            }
+                            WebLinks.TryOpen(Engine, entry.Value);
+                        }
                     }
                 }
                 catch (Exception e)
                 {
                     _log.LogError("Push messages: a data value failed: " + LogText.Escape(e.Message));
                 }
+            }
+            if (notOpened > 0)
+            {
+                _log.LogWarning($"Push messages: {notOpened} more links of this message were not opened (at most {MaxLinksPerMessage} a message, {MaxLinksPerPoll} at a time)");
             }
         }
         catch (Exception e)

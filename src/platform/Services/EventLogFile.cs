@@ -5,14 +5,16 @@ namespace Cellblock.Platform.Services;
 
 /// <summary>
 /// Appends each analytics event as one JSON line (<c>{"time": ..., "event": ...}</c>) to "events.jsonl" in the data
-/// folder. A file that cannot be written gives one log line; later events are dropped from the file.
+/// folder. The file stays open between events (one system call per event, so a burst costs little). A write that
+/// fails gives one log line; the next event tries the file afresh, and a line says when writing works again.
 /// </summary>
-public sealed class EventLogFile : IAnalyticsSink
+public sealed class EventLogFile : IAnalyticsSink, IDisposable
 {
     public const string FileName = "events.jsonl";
 
     private readonly GameLog _log;
     private readonly TimeProvider _time;
+    private FileStream? _stream;
     private bool _failed;
 
     public EventLogFile(string path, GameLog log, TimeProvider? time = null)
@@ -30,20 +32,42 @@ public sealed class EventLogFile : IAnalyticsSink
 
     public void Write(string eventName)
     {
-        if (_failed)
-        {
-            return;
-        }
+        byte[] line = Encoding.UTF8.GetBytes(Line(eventName, _time.GetUtcNow().UtcDateTime));
         try
         {
-            File.AppendAllText(FilePath, Line(eventName, _time.GetUtcNow().UtcDateTime));
+            _stream ??= new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
+            _stream.Write(line);
+            if (_failed)
+            {
+                _failed = false;
+                _log.Log($"Analytics: the event log {LogText.Escape(FilePath)} is written again");
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // One line in the log is enough; the game keeps playing with its events in memory.
-            _failed = true;
-            _log.LogError($"Analytics: the event log {FilePath} cannot be written ({e.Message}); events stay in memory");
+            Close();
+            // One line per spell of failures; the game keeps playing with its events in memory.
+            if (!_failed)
+            {
+                _failed = true;
+                _log.LogError($"Analytics: the event log {LogText.Escape(FilePath)} cannot be written ({LogText.Escape(e.Message)}); events stay in memory until it can");
+            }
         }
+    }
+
+    public void Dispose() => Close();
+
+    private void Close()
+    {
+        try
+        {
+            _stream?.Dispose();
+        }
+        catch (IOException)
+        {
+            // Unbuffered: nothing is lost by a close that fails.
+        }
+        _stream = null;
     }
 
     /// <summary>The JSON line for one event, newline included.</summary>

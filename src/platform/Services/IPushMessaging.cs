@@ -13,4 +13,7 @@ public interface IPushMessaging
 
     /// <summary>Delivers what has arrived since the last call (called on the engine's thread).</summary>
     void Poll();
+
+    /// <summary>True when the last poll left messages waiting: the next poll may come at once instead of after the usual pause.</summary>
+    bool HasWaiting => false;
 }

@@ -3,25 +3,29 @@ namespace Cellblock.Platform.Services;
 /// <summary>
 /// Push messages from a local folder: every "*.json" file dropped into the inbox is one message (see
 /// <see cref="PushMessageJson"/>). A delivered file moves to "read/", a file that is not such a message moves to
-/// "rejected/" with a log line.
+/// "rejected/" with a log line. A poll handles at most <see cref="MaxPerPoll"/> files, so a flood of messages is
+/// delivered over several frames instead of freezing one; <see cref="HasWaiting"/> tells the caller to poll again soon.
 /// </summary>
 public sealed class LocalInboxMessaging : IPushMessaging
 {
     public const string FolderName = "inbox";
     public const string Token = "local-inbox";
+    public const int MaxPerPoll = 25;
 
     private readonly InboxFolder? _inbox;
     private readonly GameLog _log;
     private bool _tokenSent;
 
     /// <summary>An inbox in <paramref name="folder"/>; null has no inbox (the dependency check reports it missing).</summary>
-    public LocalInboxMessaging(string? folder, GameLog log)
+    public LocalInboxMessaging(string? folder, GameLog log, TimeProvider? time = null)
     {
-        _inbox = folder is null ? null : new InboxFolder(folder, log);
+        _inbox = folder is null ? null : new InboxFolder(folder, log, time);
         _log = log;
     }
 
     public string? Folder => _inbox?.Path;
+
+    public bool HasWaiting => _inbox?.HasWaiting ?? false;
 
     public event Action<string>? TokenReceived;
 
@@ -47,9 +51,13 @@ public sealed class LocalInboxMessaging : IPushMessaging
         {
             return;
         }
-        foreach (string file in _inbox.Waiting())
+        foreach (string file in _inbox.Take(MaxPerPoll))
         {
-            PushMessage? message = Read(file);
+            PushMessage? message = Read(file, out bool settled);
+            if (!settled)
+            {
+                continue;
+            }
             _inbox.MoveAside(file, message is null ? InboxFolder.RejectedFolder : InboxFolder.ReadFolder);
             if (message is not null)
             {
@@ -58,17 +66,31 @@ public sealed class LocalInboxMessaging : IPushMessaging
         }
     }
 
-    private PushMessage? Read(string file)
+    /// <summary>The message in <paramref name="file"/>, or null; <paramref name="settled"/> is false for a file to leave for a later poll.</summary>
+    private PushMessage? Read(string file, out bool settled)
     {
-        string? text = _inbox!.ReadText(file);
-        if (text is null)
+        settled = true;
+        string name = LogText.Escape(Path.GetFileName(file));
+        InboxRead read = _inbox!.ReadText(file);
+        switch (read.Kind)
         {
-            return null;
+            case InboxReadKind.Gone:
+                settled = false;
+                return null;
+            case InboxReadKind.Unreadable:
+                _log.LogWarning($"Push messages: {name} ignored: {LogText.Escape(read.Problem)}");
+                return null;
         }
-        PushMessage? message = PushMessageJson.Parse(text, out string? problem);
+        PushMessage? message = PushMessageJson.Parse(read.Text!, out string? problem);
         if (message is null)
         {
-            _log.LogWarning($"Push messages: {Path.GetFileName(file)} ignored: {problem}");
+            if (!PushMessageJson.IsWellFormed(read.Text!) && _inbox.MayBeUnfinished(file))
+            {
+                // Cut short, and its writer may still be at it: a later poll reads it again, and rejects it only once it has settled.
+                settled = false;
+                return null;
+            }
+            _log.LogWarning($"Push messages: {name} ignored: {LogText.Escape(problem)}");
         }
         return message;
     }

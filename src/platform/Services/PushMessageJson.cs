@@ -5,6 +5,20 @@ namespace Cellblock.Platform.Services;
 /// <summary>Reads one push message from its JSON form, <c>{"from": "...", "opened": true, "data": {"link": "https://..."}}</c>.</summary>
 public static class PushMessageJson
 {
+    /// <summary>True when <paramref name="json"/> is one complete JSON value (a file cut short by its writer is not).</summary>
+    public static bool IsWellFormed(string json)
+    {
+        try
+        {
+            using JsonDocument document = JsonDocument.Parse(json);
+            return true;
+        }
+        catch (JsonException)
+        {
+            return false;
+        }
+    }
+
     /// <summary>The message in <paramref name="json"/>, or null (with the reason) when it is not one.</summary>
     public static PushMessage? Parse(string json, out string? problem)
     {

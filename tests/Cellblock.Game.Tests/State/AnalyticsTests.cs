@@ -122,4 +122,19 @@ public sealed class AnalyticsTests
         Assert.Equal(3, CustomAnalytics.getConsentValue());
         CustomAnalytics.ConsentValue = -1;
     }
+
+    [Fact]
+    public void Memory_keeps_the_latest_events_only()
+    {
+        var analytics = new AnalyticsService(null);
+        int total = AnalyticsService.MaxKept * 3 + 7;
+        for (int i = 0; i < total; i++)
+        {
+            analytics.LogEvent("e" + i.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+
+        Assert.InRange(analytics.Events.Count, AnalyticsService.MaxKept * 9 / 10, AnalyticsService.MaxKept);
+        Assert.Equal("e" + (total - 1).ToString(System.Globalization.CultureInfo.InvariantCulture), analytics.Events[^1]);
+        Assert.Equal("e" + (total - analytics.Events.Count).ToString(System.Globalization.CultureInfo.InvariantCulture), analytics.Events[0]);
+    }
 }

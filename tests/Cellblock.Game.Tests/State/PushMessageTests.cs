@@ -5,7 +5,7 @@ using Xunit;
 
 namespace Cellblock.Game.Tests.State;
 
-public sealed class PushMessageTests : IDisposable
+public sealed class PushMessageTests : IAsyncLifetime
 {
     private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("cellblock-push-");
     private readonly GameHost _host;
@@ -19,18 +19,24 @@ public sealed class PushMessageTests : IDisposable
         _host.Engine.Scenes.Register("Push", _ => _push = new GameObject("Push").AddComponent<PushInitial>());
         _host.Start("Push");
         _host.RunFrame(0.02f);
-        Assert.True(_push.Connecting!.Wait(TimeSpan.FromSeconds(30)), "the dependency check did not finish");
-        Assert.True(_push.IsReady);
+    }
+
+    // The dependency check finishes on the thread pool: awaited, not waited for with a clock, so a loaded machine only makes it slower.
+    public async ValueTask InitializeAsync()
+    {
+        await _push.Connecting!;
+        Assert.True(_push.IsReady, string.Join("\n", _host.Engine.Log.Recent));
     }
 
     private string Inbox => Path.Combine(_folder.FullName, LocalInboxMessaging.FolderName);
 
     private IReadOnlyList<string> Events => AnalyticsService.For(_host.Engine).Events;
 
-    public void Dispose()
+    public ValueTask DisposeAsync()
     {
         _host.Dispose();
         _folder.Delete(recursive: true);
+        return ValueTask.CompletedTask;
     }
 
     [Fact]
@@ -75,7 +81,7 @@ public sealed class PushMessageTests : IDisposable
     [InlineData("""{"from": "x", "data": "https://a.example"}""")]
     public void A_damaged_message_file_is_set_aside_with_a_log_line(string content)
     {
-        Drop("bad.json", content);
+        Drop("bad.json", content, settled: true);
         _host.RunFrames(60, 0.02f);
 
         Assert.Empty(Events);
@@ -91,9 +97,78 @@ public sealed class PushMessageTests : IDisposable
         Assert.False(_host.Engine.Log.Contains("local-inbox"));
     }
 
-    private void Drop(string name, string content)
+    [Fact]
+    public void A_message_with_1500_links_opens_a_few_and_logs_the_rest()
+    {
+        string links = string.Join(", ", Enumerable.Range(0, 1500).Select(i => $"\"l{i}\": \"https://cellblock.example/{i}\""));
+        Drop("many.json", "{\"from\": \"spam\", \"opened\": true, \"data\": {" + links + "}}");
+        _host.RunFrames(60, 0.02f);
+
+        Assert.Equal(Enumerable.Range(0, PushInitial.MaxLinksPerMessage).Select(i => $"https://cellblock.example/{i}"), _opener.Opened);
+        Assert.Equal(1500, AnalyticsService.For(_host.Engine).Count("Open_Click"));
+        Assert.True(_host.Engine.Log.Contains($"{1500 - PushInitial.MaxLinksPerMessage} more links of this message were not opened"));
+        Assert.True(File.Exists(Path.Combine(Inbox, "read", "many.json")));
+    }
+
+    [Fact]
+    public void A_flood_of_messages_is_delivered_over_several_frames_with_a_few_links_at_a_time()
+    {
+        const int Flood = 1000;
+        for (int i = 0; i < Flood; i++)
+        {
+            Drop($"m{i:D5}.json", "{\"from\": \"flood\", \"opened\": true, \"data\": {\"a\": \"https://cellblock.example/" + i + "/a\", \"b\": \"https://cellblock.example/" + i + "/b\"}}");
+        }
+
+        // The first poll comes after a second of play; from then on every frame takes a few messages until none wait.
+        _host.RunFrames(50, 0.02f);
+        int frames = 0;
+        var perFrame = new List<int>();
+        while (AnalyticsService.For(_host.Engine).Count("Open_Notification_Opened") < Flood && frames < 1000)
+        {
+            int before = _opener.Opened.Count;
+            _host.RunFrame(0.02f);
+            perFrame.Add(_opener.Opened.Count - before);
+            frames++;
+        }
+
+        Assert.Equal(Flood, AnalyticsService.For(_host.Engine).Count("Open_Notification_Opened"));
+        Assert.InRange(frames, Flood / LocalInboxMessaging.MaxPerPoll, Flood / LocalInboxMessaging.MaxPerPoll + 1);
+        Assert.All(perFrame, opened => Assert.InRange(opened, 0, PushInitial.MaxLinksPerPoll));
+        Assert.Empty(Directory.GetFiles(Inbox, "*.json"));
+    }
+
+    public static TheoryData<string, string> ForgedSenders => new()
+    {
+        { "newline", "news\n2026-12-24T10:00:00.000Z ERROR fake" },
+        { "fake opened line", "x\r\n2026-12-24T10:00:00.000Z INFO  Opened https://evil.example with xdg-open" },
+        { "nul", "news\u0000\u0000" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ForgedSenders))]
+    public void A_sender_or_value_with_control_characters_cannot_forge_a_log_line(string label, string from)
+    {
+        string json = System.Text.Json.JsonSerializer.Serialize(new { from, data = new { link = from } });
+        Drop("forged.json", json);
+        _host.RunFrames(60, 0.02f);
+
+        Assert.True(_host.Engine.Log.Contains("Received a new message from: " + LogText.Escape(from)), label);
+        Assert.True(_host.Engine.Log.Contains("Received a new message Data Value: " + LogText.Escape(from)), label);
+        string file = File.ReadAllText(Path.Combine(_folder.FullName, Engine.LogFileName));
+        Assert.DoesNotContain('\0', file);
+        Assert.DoesNotContain(file.Split('\n'), line => line.Contains("fake", StringComparison.Ordinal) && !line.Contains("Received a new message", StringComparison.Ordinal));
+        Assert.DoesNotContain(file.Split('\n'), line => line.Contains("Opened https://evil", StringComparison.Ordinal) && !line.Contains("Received", StringComparison.Ordinal));
+    }
+
+    private void Drop(string name, string content, bool settled = false)
     {
         Directory.CreateDirectory(Inbox);
-        File.WriteAllText(Path.Combine(Inbox, name), content);
+        string path = Path.Combine(Inbox, name);
+        File.WriteAllText(path, content);
+        if (settled)
+        {
+            // Written long enough ago that its writer is surely done.
+            File.SetLastWriteTimeUtc(path, DateTime.UtcNow - TimeSpan.FromMinutes(1));
+        }
     }
 }

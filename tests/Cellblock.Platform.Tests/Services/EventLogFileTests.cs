@@ -43,6 +43,27 @@ public sealed class EventLogFileTests
         Assert.Equal(1, log.Count("cannot be written"));
     }
 
+    [Fact]
+    public void Writing_resumes_once_the_file_can_be_written_again()
+    {
+        using var folder = new TempFolder();
+        using var log = new GameLog();
+        string path = folder.File(EventLogFile.FileName);
+        Directory.CreateDirectory(path);
+        using EventLogFile events = EventLogFile.In(folder.Path, log);
+
+        events.Write("lost 1");
+        events.Write("lost 2");
+        Directory.Delete(path);
+        events.Write("kept 1");
+        events.Write("kept 2");
+
+        Assert.Equal(1, log.Count("cannot be written"));
+        Assert.Equal(1, log.Count("is written again"));
+        string[] lines = File.ReadAllLines(path);
+        Assert.Equal(["kept 1", "kept 2"], lines.Select(l => JsonDocument.Parse(l).RootElement.GetProperty("event").GetString()));
+    }
+
     private sealed class FixedTime(DateTimeOffset now) : TimeProvider
     {
         public override DateTimeOffset GetUtcNow() => now;

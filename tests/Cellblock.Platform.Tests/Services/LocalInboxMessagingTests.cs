@@ -54,7 +54,7 @@ public sealed class LocalInboxMessagingTests : IDisposable
     public async Task A_file_that_is_not_a_message_is_set_aside_with_the_reason(string content, string reason)
     {
         await _inbox.CheckAndFixDependenciesAsync();
-        Drop("bad.json", content);
+        Drop("bad.json", content, settled: true);
 
         _inbox.Poll();
 
@@ -95,9 +95,96 @@ public sealed class LocalInboxMessagingTests : IDisposable
         Assert.Equal([LocalInboxMessaging.Token], tokens);
     }
 
-    private void Drop(string name, string content)
+    [Theory]
+    [MemberData(nameof(Files.HostileEntry.All), MemberType = typeof(Files.HostileEntry))]
+    public async Task A_pipe_device_huge_file_or_folder_is_moved_aside_unread_and_its_neighbours_still_arrive(Files.HostileKind kind)
+    {
+        await _inbox.CheckAndFixDependenciesAsync();
+        Drop("a.json", """{"from": "before"}""");
+        Files.HostileEntry.Make(kind, _folder.File(LocalInboxMessaging.FolderName, "b.json"));
+        Drop("c.json", """{"from": "after"}""");
+
+        _inbox.Poll();
+
+        Assert.Equal(["before", "after"], _received.Select(m => m.From));
+        Assert.True(Files.HostileEntry.IsIntact(kind, _folder.File(LocalInboxMessaging.FolderName, InboxFolder.RejectedFolder, "b.json")));
+        Assert.Equal(1, _log.Count("b.json ignored"));
+        Assert.Empty(Directory.GetFileSystemEntries(_folder.File(LocalInboxMessaging.FolderName), "*.json"));
+    }
+
+    [Fact]
+    public async Task A_message_still_being_written_waits_for_its_end_instead_of_being_rejected()
+    {
+        await _inbox.CheckAndFixDependenciesAsync();
+        Drop("half.json", """{"from": "slow writer", "data": {"li""");
+
+        _inbox.Poll();
+        _inbox.Poll();
+        Assert.Empty(_received);
+        Assert.True(File.Exists(_folder.File(LocalInboxMessaging.FolderName, "half.json")));
+        Assert.False(_log.Contains("ignored"));
+
+        File.AppendAllText(_folder.File(LocalInboxMessaging.FolderName, "half.json"), """nk": "https://cellblock.example/"}}""");
+        _inbox.Poll();
+        Assert.Equal("slow writer", Assert.Single(_received).From);
+
+        // One whose writer never finished is rejected once it has settled.
+        Drop("abandoned.json", """{"from": "gone""", settled: true);
+        _inbox.Poll();
+        Assert.True(File.Exists(_folder.File(LocalInboxMessaging.FolderName, InboxFolder.RejectedFolder, "abandoned.json")));
+    }
+
+    [Fact]
+    public async Task Files_of_the_same_name_moved_aside_keep_each_other()
+    {
+        await _inbox.CheckAndFixDependenciesAsync();
+        for (int i = 0; i < 3; i++)
+        {
+            Drop("same.json", "broken " + i, settled: true);
+            Drop("news.json", $$"""{"from": "{{i}}"}""");
+            _inbox.Poll();
+        }
+
+        string rejected = _folder.File(LocalInboxMessaging.FolderName, InboxFolder.RejectedFolder);
+        string read = _folder.File(LocalInboxMessaging.FolderName, InboxFolder.ReadFolder);
+        Assert.Equal(["broken 0", "broken 1", "broken 2"], Directory.GetFiles(rejected).Select(File.ReadAllText).Order(StringComparer.Ordinal));
+        Assert.Equal(3, Directory.GetFiles(read).Length);
+    }
+
+    [Fact]
+    public async Task A_flood_is_delivered_a_few_at_a_poll_and_the_read_folder_stays_bounded()
+    {
+        await _inbox.CheckAndFixDependenciesAsync();
+        const int Flood = 2000;
+        for (int i = 0; i < Flood; i++)
+        {
+            Drop($"m{i:D5}.json", $$"""{"from": "{{i}}"}""");
+        }
+
+        int polls = 0;
+        do
+        {
+            int before = _received.Count;
+            _inbox.Poll();
+            polls++;
+            Assert.InRange(_received.Count - before, 1, LocalInboxMessaging.MaxPerPoll);
+        }
+        while (_inbox.HasWaiting);
+
+        Assert.Equal(Flood / LocalInboxMessaging.MaxPerPoll, polls);
+        Assert.Equal(Enumerable.Range(0, Flood).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)), _received.Select(m => m.From));
+        Assert.InRange(Directory.GetFiles(_folder.File(LocalInboxMessaging.FolderName, InboxFolder.ReadFolder)).Length, 1, InboxFolder.MaxKept);
+    }
+
+    private void Drop(string name, string content, bool settled = false)
     {
         Directory.CreateDirectory(_folder.File(LocalInboxMessaging.FolderName));
-        File.WriteAllText(_folder.File(LocalInboxMessaging.FolderName, name), content);
+        string path = _folder.File(LocalInboxMessaging.FolderName, name);
+        File.WriteAllText(path, content);
+        if (settled)
+        {
+            // Written long enough ago that its writer is surely done.
+            File.SetLastWriteTimeUtc(path, DateTime.UtcNow - TimeSpan.FromMinutes(1));
+        }
     }
 }
