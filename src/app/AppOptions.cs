@@ -14,9 +14,32 @@ public sealed class AppOptions
 
     public bool Fullscreen { get; set; }
 
-    public int Width { get; set; } = 1280;
+    private int _width = 1280;
+    private int _height = 720;
 
-    public int Height { get; set; } = 720;
+    /// <summary>Window width; setting it (the command line's --size) makes the size win over the saved settings.</summary>
+    public int Width
+    {
+        get => _width;
+        set
+        {
+            _width = value;
+            SizeGiven = true;
+        }
+    }
+
+    public int Height
+    {
+        get => _height;
+        set
+        {
+            _height = value;
+            SizeGiven = true;
+        }
+    }
+
+    /// <summary>A size was asked for; without one the window takes the size from the settings.</summary>
+    public bool SizeGiven { get; private set; }
 
     public bool Mute { get; set; }
 

@@ -6,6 +6,7 @@ using Cellblock.Platform.Raylib.Audio;
 using Cellblock.Platform.Raylib.Input;
 using Cellblock.Platform.Raylib.Ui;
 using Cellblock.Platform.Services;
+using Cellblock.Platform.Settings;
 
 namespace Cellblock.App;
 
@@ -96,11 +97,12 @@ public sealed class GameRunner
             return ExitUsage;
         }
 
+        PlayerSettingsStore playerSettings = LoadSettings(_options);
         var settings = new WindowSettings
         {
-            Width = _options.Width,
-            Height = _options.Height,
-            Fullscreen = _options.Fullscreen,
+            Width = playerSettings.WindowWidth,
+            Height = playerSettings.WindowHeight,
+            Fullscreen = playerSettings.Fullscreen,
             Verbose = _options.Verbose,
             // A screenshot run steps a fixed 1/60 s per frame so the same frame count always shows the same picture.
             FixedFrameTime = _options.ScreenshotFile is null ? null : 1f / 60f,
@@ -122,6 +124,8 @@ public sealed class GameRunner
         using (host)
         {
             // Created after the window: the drawer loads fonts onto the GPU, and is released before the window closes.
+            host.Engine.Services.Set<IDisplayControl>(new RaylibDisplayControl(settings));
+            playerSettings.Install(host.Engine);
             using var ui = new UiDrawer(host.Engine.Log);
             backend.Overlays.Add(new UiOverlay(ui));
             backend.InputFeeders.Add(new RaylibInputSource());
@@ -161,6 +165,20 @@ public sealed class GameRunner
             }
         }
         return ExitOk;
+    }
+
+    /// <summary>The saved settings, with what the command line asked for this run on top.</summary>
+    public static PlayerSettingsStore LoadSettings(AppOptions options)
+    {
+        var overrides = new SettingsOverrides
+        {
+            Fullscreen = options.Fullscreen ? true : null,
+            Width = options.SizeGiven ? options.Width : null,
+            Height = options.SizeGiven ? options.Height : null,
+            Mute = options.Mute,
+        };
+        string path = Path.Combine(DataFolder.Resolve(options.DataDirectory), PlayerSettingsStore.FileName);
+        return new PlayerSettingsStore(path, overrides);
     }
 
     private static List<string> SceneList()

@@ -15,6 +15,7 @@ public sealed class RaylibInputSource : IInputSource
     private static readonly MouseButton[] MouseButtons = Enum.GetValues<MouseButton>();
     private static readonly Cellblock.Platform.Input.GamepadButton[] PadButtons = Enum.GetValues<Cellblock.Platform.Input.GamepadButton>();
 
+    private bool _captured;
     private readonly WindowLibraryButtons? _buttons;
     private bool _reported;
 
@@ -28,6 +29,19 @@ public sealed class RaylibInputSource : IInputSource
 
     public void Poll(InputSystem input, int frame)
     {
+        // Free look: the game holds the pointer while playing; raylib hides it and keeps it inside the window.
+        if (input.PointerCaptured != _captured)
+        {
+            _captured = input.PointerCaptured;
+            if (_captured)
+            {
+                DisableCursor();
+            }
+            else
+            {
+                EnableCursor();
+            }
+        }
         if (_buttons is not null && _buttons.Attach())
         {
             ReadButtons(input.Hardware, _buttons);

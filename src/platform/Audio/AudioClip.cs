@@ -13,6 +13,9 @@ public sealed class AudioClip
 
     public string name { get; }
 
+    /// <summary>Music and jingles follow the music volume, everything else the effects volume.</summary>
+    public AudioChannel Channel { get; init; }
+
     public float[] Samples { get; }
 
     public int frequency { get; }

@@ -46,10 +46,7 @@ public sealed class AudioSource : Behaviour
         set
         {
             _volume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
-            if (_voice >= 0)
-            {
-                System.AudibleOutput?.SetVolume(_voice, _volume);
-            }
+            RefreshVolume();
         }
     }
 
@@ -77,7 +74,7 @@ public sealed class AudioSource : Behaviour
         System.Track(this);
         if (!mute)
         {
-            _voice = System.AudibleOutput?.Play(clip, volume, loop) ?? -1;
+            _voice = System.AudibleOutput?.Play(clip, volume * System.Gain(clip), loop) ?? -1;
         }
     }
 
@@ -104,7 +101,16 @@ public sealed class AudioSource : Behaviour
         System.NoteStarted();
         if (!mute)
         {
-            System.AudibleOutput?.Play(oneShot, volume * volumeScale, false);
+            System.AudibleOutput?.Play(oneShot, volume * volumeScale * System.Gain(oneShot), false);
+        }
+    }
+
+    /// <summary>Passes the source's volume, with the volume settings, to the clip that plays.</summary>
+    internal void RefreshVolume()
+    {
+        if (_voice >= 0 && _clip is not null)
+        {
+            System.AudibleOutput?.SetVolume(_voice, _volume * System.Gain(_clip));
         }
     }
 

@@ -39,6 +39,29 @@ public sealed class AudioSystem : IDisposable
 
     public IAudioOutput? Output { get; set; }
 
+    public float MasterVolume { get; private set; } = 1f;
+
+    public float MusicVolume { get; private set; } = 1f;
+
+    public float EffectsVolume { get; private set; } = 1f;
+
+    /// <summary>Sets the three volumes (each 0..1); clips already playing change at once.</summary>
+    public void SetVolumes(float master, float music, float effects)
+    {
+        MasterVolume = Volume(master);
+        MusicVolume = Volume(music);
+        EffectsVolume = Volume(effects);
+        for (int i = 0; i < _playing.Count; i++)
+        {
+            _playing[i].RefreshVolume();
+        }
+    }
+
+    /// <summary>What the volume settings make of a clip: the master volume times its channel's.</summary>
+    public float Gain(AudioClip clip) => MasterVolume * (clip.Channel == AudioChannel.Music ? MusicVolume : EffectsVolume);
+
+    private static float Volume(float value) => float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
+
     internal IAudioOutput? AudibleOutput => Muted ? null : Output;
 
     /// <summary>Number of clips started since the engine began (one-shots included); tests read it.</summary>
@@ -64,7 +87,7 @@ public sealed class AudioSystem : IDisposable
             return;
         }
         NoteStarted();
-        AudibleOutput?.Play(clip, volume * DistanceGain(position), false);
+        AudibleOutput?.Play(clip, volume * DistanceGain(position) * Gain(clip), false);
     }
 
     /// <summary>1 near the listener, then inversely with distance (no listener: always 1).</summary>

@@ -21,6 +21,9 @@ public enum NoticeKind
     /// <summary>Some saved entries could not be read as numbers; the file as it was is kept in <see cref="Notice.Path"/>.</summary>
     ProgressEntriesKeptAside,
 
+    /// <summary>The settings file was damaged and moved aside; the standard settings are used.</summary>
+    SettingsSetAside,
+
     /// <summary>A link could not be opened in the browser.</summary>
     LinkNotOpened,
 }

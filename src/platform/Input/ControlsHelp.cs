@@ -5,7 +5,8 @@ namespace Cellblock.Platform.Input;
 /// <summary>The controls as rows of action and keys, for the pause dialog and the controls page.</summary>
 public static class ControlsHelp
 {
-    private static readonly (string Label, string Button)[] ButtonRows =
+    /// <summary>The gameplay buttons with the names the help and the settings screen show them by.</summary>
+    public static readonly (string Label, string Button)[] ButtonActions =
     [
         ("Run", InputNames.Run),
         ("Sprint", InputNames.Sprint),
@@ -23,7 +24,7 @@ public static class ControlsHelp
     public static IReadOnlyList<(string Action, string Keys)> Rows(InputBindings bindings)
     {
         var rows = new List<(string, string)> { ("Move", Move(bindings)), ("Look around", Look(bindings)) };
-        foreach (var (label, button) in ButtonRows)
+        foreach (var (label, button) in ButtonActions)
         {
             rows.Add((label, bindings.Describe(button)));
         }

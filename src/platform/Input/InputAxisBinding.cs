@@ -29,6 +29,15 @@ public sealed class InputAxisBinding
     /// </summary>
     public MouseButton? MouseHeldBy { get; set; }
 
+    /// <summary>
+    /// When set, pointer movement feeds the axis only while the pointer is captured by the game (free look); a
+    /// pointer released for a dialog or a menu moves over the interface without turning anything.
+    /// </summary>
+    public bool MouseNeedsCapture { get; set; }
+
+    /// <summary>Pointer movement feeds the axis the other way round (inverted look).</summary>
+    public bool InvertMouse { get; set; }
+
     /// <summary>Axis units per pixel of pointer movement.</summary>
     public float MouseScale { get; set; } = 0.1f;
 

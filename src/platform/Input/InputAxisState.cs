@@ -23,7 +23,7 @@ internal sealed class InputAxisState
         RawValue = 0f;
     }
 
-    public void Update(InputState state, float dt, bool mouseBlocked)
+    public void Update(InputState state, float dt, bool mouseBlocked, bool pointerCaptured)
     {
         var b = Binding;
         var target = (AnyHeld(state, b.PositiveKeys) ? 1f : 0f) - (AnyHeld(state, b.NegativeKeys) ? 1f : 0f);
@@ -51,7 +51,7 @@ internal sealed class InputAxisState
         }
 
         var mouse = 0f;
-        if (!mouseBlocked && (b.MouseHeldBy is not { } hold || state.GetMouseButton(hold)))
+        if (!mouseBlocked && (!b.MouseNeedsCapture || pointerCaptured) && (b.MouseHeldBy is not { } hold || state.GetMouseButton(hold)))
         {
             mouse = b.Mouse switch
             {
@@ -60,6 +60,10 @@ internal sealed class InputAxisState
                 MouseAxis.Wheel => state.MouseWheel,
                 _ => 0f,
             };
+            if (b.InvertMouse)
+            {
+                mouse = -mouse;
+            }
         }
 
         Value = Combine(KeyValue * b.KeyScale, stick) + mouse;

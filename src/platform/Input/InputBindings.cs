@@ -326,7 +326,7 @@ public sealed class InputBindings
         _ => key.ToString(),
     };
 
-    private static string PadLabel(GamepadButton button) => button switch
+    public static string PadLabel(GamepadButton button) => button switch
     {
         GamepadButton.South => "A",
         GamepadButton.East => "B",

@@ -55,6 +55,12 @@ public sealed class InputSystem
 
     public bool ScriptedPointer { get; set; }
 
+    /// <summary>
+    /// The game holds the pointer (free look while playing): the window hides and locks it, its movement turns the
+    /// view and the interface ignores it. Set by the game each frame; the window backend follows it.
+    /// </summary>
+    public bool PointerCaptured { get; set; }
+
     public InputBindings Bindings
     {
         get => _bindings;
@@ -202,7 +208,7 @@ public sealed class InputSystem
         var mouseBlocked = AnyClaimed();
         foreach (var axis in _axes.Values)
         {
-            axis.Update(_current, dt, mouseBlocked);
+            axis.Update(_current, dt, mouseBlocked, PointerCaptured);
         }
         FrameCount++;
     }

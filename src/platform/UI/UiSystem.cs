@@ -64,7 +64,11 @@ public sealed class UiSystem : SceneSystem
     {
         var input = Engine.Input;
         Layout(Engine.ScreenWidth, Engine.ScreenHeight);
-        HandlePointer(input);
+        // A captured pointer is the player's view, not a cursor: it hovers and clicks nothing.
+        if (!input.PointerCaptured)
+        {
+            HandlePointer(input);
+        }
         HandleShortcuts(input);
         for (var i = 0; i < _controls.Count; i++)
         {

@@ -24,6 +24,12 @@ public sealed class PointerRoadTests
         game.Load("MainMenu");
         game.Frames(2);
 
+        // Playing by the pointer alone means keeping it while playing: hold-to-look, chosen in the settings.
+        Click(game, "Settings button");
+        Click(game, "Mouse look toggle");
+        Click(game, "Settings back");
+        Assert.Equal(Cellblock.Platform.Settings.MouseLookMode.Hold, Cellblock.Platform.Settings.PlayerSettingsStore.For(game.Engine).Current.MouseLook);
+
         Click(game, "play");
         Assert.True(game.Until(() => game.Scene.name == "LevelSelection", 3f));
         game.Frames(2);

@@ -93,6 +93,7 @@ public sealed class PlayerRig
         var controller = root.AddComponent<BasicBehaviour>();
         controller.playerCamera = cameraObject.transform;
         controller.touch = touch;
+        cameraObject.AddComponent<FreeMouseLook>().controller = controller;
         AddHitVolumes(scene, root, controller);
         var move = root.AddComponent<MoveBehaviour>();
         move.runSpeed = 0.7f;

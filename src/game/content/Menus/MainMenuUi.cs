@@ -9,8 +9,8 @@ namespace Cellblock.Game.Content.Menus;
 /// <summary>The main menu's interface: title, last reward, the sliding button bar, the inventory and the exit dialog.</summary>
 internal static class MainMenuUi
 {
-    private static readonly Vector2 BarShown = new(48f, 40f);
-    private static readonly Vector2 BarHidden = new(-460f, 40f);
+    private static readonly Vector2 BarShown = new(48f, 64f);
+    private static readonly Vector2 BarHidden = new(-460f, 64f);
     private static readonly Vector2 InventoryShown = new(-48f, 64f);
     private static readonly Vector2 InventoryHidden = new(560f, 64f);
     private static readonly Vector2 BarButton = new(340f, 70f);
@@ -37,14 +37,16 @@ internal static class MainMenuUi
         menu.coinsText = coins;
         UiBuilder.Label(root, "Reward caption", "LAST REWARD", UiAnchor.TopRight, new Vector2(-40f, 100f), new Vector2(240f, 28f), UiTheme.SmallSize - 2f, TextAlignment.MiddleRight, UiTheme.TextDim);
 
-        menu.Sliderbtn = ButtonBar(root, menu);
+        SettingsMenu settings = SettingsPanel.Build();
+        menu.Sliderbtn = ButtonBar(root, menu, settings);
+        SettingsPanel.Notice(root, scene);
         menu.inventory = Inventory(root, scene, menu);
         menu.dialogexit = ExitDialog(root, menu);
     }
 
-    private static GameObject ButtonBar(Transform root, MainMenuController menu)
+    private static GameObject ButtonBar(Transform root, MainMenuController menu, SettingsMenu settings)
     {
-        GameObject bar = UiBuilder.Element(root, "Sliderbtn", UiAnchor.Left, BarShown, new Vector2(BarButton.X, 5f * 86f));
+        GameObject bar = UiBuilder.Element(root, "Sliderbtn", UiAnchor.Left, BarShown, new Vector2(BarButton.X, 440f + BarButton.Y));
         bar.AddComponent<Animator>().runtimeAnimatorController = MenuPanelClips.ButtonBar(BarShown, BarHidden);
         Transform t = bar.transform;
 
@@ -53,9 +55,10 @@ internal static class MainMenuUi
         play.gameObject.AddComponent<ScaleTween>().to = new Vector3(1.05f, 1.05f, 1f);
         menu.play = play.gameObject;
         UiBuilder.Button(t, "Inventory button", "INVENTORY", UiAnchor.TopLeft, new Vector2(0f, 104f), BarButton, menu.Armors, UiTheme.Secondary, UiIcons.Fist);
-        menu.feedback = UiBuilder.Button(t, "feedback", "RATE US", UiAnchor.TopLeft, new Vector2(0f, 188f), BarButton, menu.FeedBack, UiTheme.Neutral, UiIcons.Star).gameObject;
-        UiBuilder.Button(t, "More games", "MORE GAMES", UiAnchor.TopLeft, new Vector2(0f, 272f), BarButton, menu.moreapps, UiTheme.Neutral, UiIcons.ArrowRight);
-        menu.exitbt = UiBuilder.Button(t, "exitbt", "EXIT", UiAnchor.TopLeft, new Vector2(0f, 356f), BarButton, menu.Exit, UiTheme.Danger, UiIcons.Close).gameObject;
+        UiBuilder.Button(t, "Settings button", "SETTINGS", UiAnchor.TopLeft, new Vector2(0f, 188f), BarButton, () => settings.Open(bar), UiTheme.Secondary, UiIcons.Check);
+        menu.feedback = UiBuilder.Button(t, "feedback", "RATE US", UiAnchor.TopLeft, new Vector2(0f, 272f), BarButton, menu.FeedBack, UiTheme.Neutral, UiIcons.Star).gameObject;
+        UiBuilder.Button(t, "More games", "MORE GAMES", UiAnchor.TopLeft, new Vector2(0f, 356f), BarButton, menu.moreapps, UiTheme.Neutral, UiIcons.ArrowRight);
+        menu.exitbt = UiBuilder.Button(t, "exitbt", "EXIT", UiAnchor.TopLeft, new Vector2(0f, 440f), BarButton, menu.Exit, UiTheme.Danger, UiIcons.Close).gameObject;
         return bar;
     }
 

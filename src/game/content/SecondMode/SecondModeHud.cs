@@ -165,6 +165,8 @@ internal sealed class SecondModeHud
         AddButton(Pause, "Resume", "RESUME", UiIcons.Play, 0, controller.Resumebtn, UiTheme.Success);
         AddButton(Pause, "PauseRestart", "RESTART", UiIcons.Restart, 1, controller.Restartbtn, UiTheme.Secondary);
         AddButton(Pause, "PauseMain", "MENU", UiIcons.Home, 2, controller.Main_Now, UiTheme.Neutral);
+        SettingsMenu settings = SettingsPanel.Build();
+        AddButton(Pause, "PauseSettings", "SETTINGS", UiIcons.Check, 3, () => settings.Open(Pause), UiTheme.Secondary);
 
         Fail = Panel(panels.transform, "Fail", "LEVEL FAILED", UiTheme.Danger, "You were caught.");
         AddButton(Fail, "FailRestart", "RETRY", UiIcons.Restart, 0, controller.Restartbtn, UiTheme.Primary);
@@ -191,7 +193,7 @@ internal sealed class SecondModeHud
     {
         GameObject root = UiBuilder.Stretch(parent, name);
         UiBuilder.Backdrop(root.transform, name + " backdrop");
-        Image dialog = UiBuilder.Dialog(root.transform, name + " dialog", title, new Vector2(520f, 420f), edge);
+        Image dialog = UiBuilder.Dialog(root.transform, name + " dialog", title, new Vector2(520f, 480f), edge);
         UiBuilder.Label(dialog.transform, name + " line", line, UiAnchor.Top, new Vector2(0f, 90f), new Vector2(460f, 40f), UiTheme.BodySize, color: UiTheme.TextDim);
         return UiBuilder.Hide(root);
     }
@@ -199,7 +201,7 @@ internal sealed class SecondModeHud
     private Button AddButton(GameObject panel, string name, string text, string icon, int row, Action onClick, Color color)
     {
         Transform dialog = panel.transform.Find(panel.name + " dialog")!;
-        Button button = UiBuilder.Button(dialog, name, text, UiAnchor.Top, new Vector2(0f, 150f + row * 80f), new Vector2(300f, 64f), onClick, color, icon);
+        Button button = UiBuilder.Button(dialog, name, text, UiAnchor.Top, new Vector2(0f, 140f + row * 80f), new Vector2(300f, 64f), onClick, color, icon);
         PanelButtons[name] = button;
         return button;
     }

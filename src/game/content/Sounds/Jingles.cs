@@ -18,7 +18,7 @@ public static class Jingles
             b.Note(0.5f, 1.1f, note, Waveform.Triangle, 0.3f, new Envelope(0.01f, 0.3f, 0.6f, 0.5f));
         }
         b.Note(0.5f, 1.1f, 48, Waveform.Sine, 0.5f, new Envelope(0.01f, 0.4f, 0.5f, 0.5f));
-        return new AudioClip("LevelComplete", b.Normalize(0.85f).ToArray());
+        return new AudioClip("LevelComplete", b.Normalize(0.85f).ToArray()) { Channel = AudioChannel.Music };
     }
 
     /// <summary>A falling minor line that sags at the end.</summary>
@@ -33,6 +33,6 @@ public static class Jingles
         b.Tone(0.9f, 0.7f, Oscillator.NoteFrequency(55), Waveform.Saw, 0.3f, new Envelope(0.01f, 0.2f, 0.7f, 0.3f),
             endFrequency: Oscillator.NoteFrequency(53));
         b.Note(0.9f, 0.7f, 43, Waveform.Sine, 0.5f, new Envelope(0.01f, 0.3f, 0.6f, 0.3f));
-        return new AudioClip("LevelFail", b.Normalize(0.8f).ToArray());
+        return new AudioClip("LevelFail", b.Normalize(0.8f).ToArray()) { Channel = AudioChannel.Music };
     }
 }

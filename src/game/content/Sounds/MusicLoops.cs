@@ -23,7 +23,7 @@ public static class MusicLoops
             b.Note(i * bar + beat, beat, melody[i * 2], Waveform.Sine, 0.18f, Envelope.Pluck(0.6f));
             b.Note(i * bar + 2.5f * beat, beat, melody[i * 2 + 1], Waveform.Sine, 0.15f, Envelope.Pluck(0.6f));
         }
-        return new AudioClip("CalmMusic", b.SeamlessLoop(0.6f).Normalize(0.55f).ToArray());
+        return new AudioClip("CalmMusic", b.SeamlessLoop(0.6f).Normalize(0.55f).ToArray()) { Channel = AudioChannel.Music };
     }
 
     /// <summary>A driving minor ostinato with a kick, hats and stabs, at 128 beats a minute.</summary>
@@ -49,6 +49,6 @@ public static class MusicLoops
             b.Note(bar * 4 * beat + beat, 0.15f, roots[bar] + 27, Waveform.Pulse, 0.1f, Envelope.Pluck(0.2f));
             b.Note(bar * 4 * beat + 3 * beat, 0.15f, roots[bar] + 31, Waveform.Pulse, 0.1f, Envelope.Pluck(0.2f));
         }
-        return new AudioClip("TenseMusic", b.SeamlessLoop(0.3f).Normalize(0.6f).ToArray());
+        return new AudioClip("TenseMusic", b.SeamlessLoop(0.3f).Normalize(0.6f).ToArray()) { Channel = AudioChannel.Music };
     }
 }

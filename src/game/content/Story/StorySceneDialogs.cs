@@ -2,6 +2,7 @@ using Cellblock.Game.Ads;
 using Cellblock.Game.Content.Sounds;
 using Cellblock.Game.Content.Ui;
 using Cellblock.Game.Flow;
+using Cellblock.Game.Menu;
 
 namespace Cellblock.Game.Content.Story;
 
@@ -57,6 +58,8 @@ internal static class StorySceneDialogs
         resume.shortcut = InputNames.Pause;
         UiBuilder.Button(body, "Restart button", "RETRY", UiAnchor.TopLeft, new Vector2(34f, 196f), new Vector2(300f, 64f), flow.OnTapRestart, UiTheme.Secondary, UiIcons.Restart);
         UiBuilder.Button(body, "Main button", "MENU", UiAnchor.TopLeft, new Vector2(34f, 280f), new Vector2(300f, 64f), flow.OnTapMain, UiTheme.Neutral, UiIcons.Home);
+        SettingsMenu settings = SettingsPanel.Build();
+        UiBuilder.Button(body, "Settings button", "SETTINGS", UiAnchor.TopLeft, new Vector2(34f, 364f), new Vector2(300f, 64f), () => settings.Open(panel), UiTheme.Secondary, UiIcons.Check);
 
         // The controls, from the live bindings themselves, so the table never disagrees with the keys.
         UiBuilder.Label(body, "Controls title", "CONTROLS", UiAnchor.TopLeft, new Vector2(380f, 92f), new Vector2(300f, 30f), UiTheme.SmallSize, TextAlignment.MiddleLeft, UiTheme.Secondary).bold = true;
@@ -90,7 +93,7 @@ internal static class StorySceneDialogs
     {
         GameObject panel = Modal(root, "CAdd", "HOW TO PLAY", new Vector2(640f, 400f), UiTheme.Primary, out Transform body);
         UiBuilder.Label(body, "Help text",
-            "Move: W A S D or the stick.\nLook: arrow keys, or hold the right\nmouse button and move the mouse.\nPunch: J or left click. Kick: K.\nEsc pauses the game.",
+            "Move: W A S D or the stick.\nLook: the mouse (or hold its right button,\nas chosen in Settings), or the arrow keys.\nPunch: J or left click. Kick: K.\nEsc pauses the game.",
             UiAnchor.Top, new Vector2(0f, 96f), new Vector2(560f, 200f), UiTheme.BodySize, color: UiTheme.TextDim);
         UiBuilder.IconButton(body, "Close button", UiIcons.Close, UiAnchor.TopRight, new Vector2(-14f, 14f), 56f, flow.closeCAdds);
         return panel;

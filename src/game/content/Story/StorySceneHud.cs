@@ -49,7 +49,7 @@ internal sealed class StorySceneHud
 
         Image hint = UiBuilder.Panel(root, "Controls", UiAnchor.Bottom, new Vector2(0f, -24f), new Vector2(520f, 44f), UiTheme.Backdrop, 22f);
         hint.raycastTarget = false;
-        UiBuilder.Label(hint.transform, "Controls text", "W A S D move  ·  right mouse / arrows look  ·  Esc pause", UiAnchor.Center, Vector2.Zero, new Vector2(500f, 40f), UiTheme.SmallSize, color: UiTheme.TextDim);
+        UiBuilder.Label(hint.transform, "Controls text", "W A S D move  ·  mouse / arrows look  ·  Esc pause", UiAnchor.Center, Vector2.Zero, new Vector2(500f, 40f), UiTheme.SmallSize, color: UiTheme.TextDim);
         Controls = hint.gameObject;
     }
 
@@ -64,6 +64,8 @@ internal sealed class StorySceneHud
             scene.Engine.Time.timeScale = 0f;
         }, UiTheme.Neutral, fontSize: UiTheme.HeadingSize);
         help.GetComponent<Image>()!.shape = ImageShape.Circle;
+        // A key of its own, so that free look (which keeps the pointer) leaves the help within reach.
+        help.shortcutKey = Key.F1;
     }
 
     private static GameObject BuildJoystick(Transform root)
