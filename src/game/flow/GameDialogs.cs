@@ -23,7 +23,7 @@ public class GameDialogs : Behaviour
     public AudioClip buttonSound = null!;
     public Text RewardText = null!;
 
-    /// <summary>The success dialog's next button, hidden after the last story level; may be unset.</summary>
+    /// <summary>The success dialog's next button; may be unset.</summary>
     public GameObject? NextBtn;
 
     private bool diaCalled;
@@ -68,7 +68,8 @@ public class GameDialogs : Behaviour
         ClearUI();
         PlayOneShot(lvlComplete);
         successPanel.SetActive(true);
-        NextBtn?.SetActive(level < GlobalScripts.LastStoryLevel);
+        // After the last level Next leads to the ending.
+        NextBtn?.SetActive(true);
         PlayerPrefs.SetInt("Tank1", StoryProgress.FrontierAfter(level, PlayerPrefs.GetInt("Tank1", 0)));
         StoryProgress.ApplyLevelOpen(PlayerPrefs, SceneManager.GetActiveScene().buildIndex);
         PauseBtn.SetActive(false);

@@ -138,11 +138,10 @@ public class GameManager : Behaviour
     {
         CustomAnalytics.logLevelStarted("Next_Level_", Level);
         Dialogs.Btn_Next();
-        // There is no level after the last one: its Next leads back to the level choice instead of an empty level.
+        // There is no level after the last one: the story's end leads to its ending and credits, then the menu.
         if (GlobalScripts.CurrLevelIndex >= GlobalScripts.LastStoryLevel)
         {
-            Debug.Log($"Next: story level {GlobalScripts.CurrLevelIndex} is the last one; back to the level choice");
-            SceneManager.LoadScene(SceneNames.LevelSelection);
+            SceneManager.LoadScene(SceneNames.Ending);
             return;
         }
         GlobalScripts.CurrLevelIndex++;

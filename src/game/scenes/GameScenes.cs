@@ -10,7 +10,7 @@ public static class GameScenes
 
     /// <summary>
     /// The build order: the main menu, the selection screen right after it (its back button loads the scene
-    /// before it), the two level scenes, then the training yard and the demonstration corridor.
+    /// before it), the two level scenes, then the training yard, the demonstration corridor and the story's ending.
     /// </summary>
     public static IReadOnlyList<ISceneBuilder> All { get; } =
     [
@@ -20,6 +20,7 @@ public static class GameScenes
         new SecondModeSceneBuilder(),
         new YardSceneBuilder(),
         new DemoSceneBuilder(),
+        new EndingScene(),
     ];
 
     public static void RegisterAll(SceneManager scenes)

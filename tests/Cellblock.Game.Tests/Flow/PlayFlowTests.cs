@@ -118,17 +118,16 @@ public sealed class PlayFlowTests
     }
 
     [Fact]
-    public void Next_after_the_last_story_level_goes_back_to_the_level_choice_and_keeps_the_index()
+    public void Next_after_the_last_story_level_leads_to_the_ending_and_keeps_the_index()
     {
         using var stage = FlowStage.Create(level: 10);
-        stage.Fixture.Engine.Scenes.Register("LevelSelection", _ => { });
         stage.Flow.OnSuccess();
-        Assert.False(stage.Dialogs.NextBtn!.activeSelf);
+        Assert.True(stage.Dialogs.NextBtn!.activeSelf);
 
         stage.Flow.OnTapNext();
         stage.Fixture.Frames(1);
         Assert.Equal(10, GlobalScripts.CurrLevelIndex);
-        Assert.Equal("LevelSelection", stage.Fixture.Scene.name);
+        Assert.Equal("Ending", stage.Fixture.Scene.name);
         Assert.Equal(1, stage.Count("level_started_Next_Level__10"));
     }
 

@@ -169,6 +169,21 @@ public sealed class MenuWindowTests
         Assert.True(level.Count(1064, 150, 1256, 356, IsOrange) > 40, "no player pointer on the map");
     }
 
+    [Fact]
+    public void The_ending_shows_its_title_the_free_man_and_the_credits()
+    {
+        PngImage ending = Render("Ending", "ending.png", 600, _ => { });
+
+        Assert.True(ending.Count(40, 40, 690, 130, IsOrange) > 6000, "no orange title at the top left");
+        Assert.True(ending.Count(760, 50, 1240, 120, IsGold) > 1500, "no gold heading over the credits");
+        Assert.True(ending.Count(760, 130, 1240, 430, IsCreditText) > 3000, "no credit lines");
+        Assert.True(ending.Count(420, 280, 700, 680, IsArrivalBlue) > 4000, "no free man in his own clothes");
+    }
+
+    private static bool IsCreditText(byte r, byte g, byte b) => r > 150 && g > 150 && b > 160;
+
+    private static bool IsArrivalBlue(byte r, byte g, byte b) => b > 100 && b > r + 30 && g > r;
+
     private static bool IsWall(byte r, byte g, byte b) => r > 215 && g > 215 && b > 210;
 
     private static bool IsStop(byte r, byte g, byte b) => g > 190 && r < 110 && b < 150 && b > 70;
