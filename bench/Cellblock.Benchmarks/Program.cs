@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Running;
 using Cellblock.Benchmarks.Drawing;
 using Cellblock.Benchmarks.Fight;
+using Cellblock.Benchmarks.Levels;
 
 namespace Cellblock.Benchmarks;
 
@@ -12,6 +13,8 @@ public static class Program
         {
             case "fight":
                 return FightCommand.Run();
+            case "levels":
+                return LevelsCommand.Run();
             case DrawingBenchmark.Command:
                 return DrawingBenchmark.Run(args[1..]);
             default:

@@ -103,6 +103,8 @@ public sealed class GameRunner
             Width = playerSettings.WindowWidth,
             Height = playerSettings.WindowHeight,
             Fullscreen = playerSettings.Fullscreen,
+            AntiAliasing = playerSettings.Current.AntiAliasing,
+            DrawDistance = PlayerSettings.Metres(playerSettings.Current.DrawDistance),
             Verbose = _options.Verbose,
             // A screenshot run steps a fixed 1/60 s per frame so the same frame count always shows the same picture.
             FixedFrameTime = _options.ScreenshotFile is null ? null : 1f / 60f,

@@ -2,7 +2,10 @@ using Cellblock.Platform.Settings;
 
 namespace Cellblock.Platform.Raylib;
 
-/// <summary>Carries the display settings to the open window: full screen, window size, picture quality.</summary>
+/// <summary>
+/// Carries the display settings to the open window: full screen, window size and draw distance at once; the
+/// anti-aliasing is chosen when the window opens, so a change of it shows from the next start.
+/// </summary>
 public sealed class RaylibDisplayControl : IDisplayControl
 {
     private readonly WindowSettings _settings;
@@ -29,5 +32,6 @@ public sealed class RaylibDisplayControl : IDisplayControl
             }
         }
         _settings.Fullscreen = fullscreen;
+        _settings.DrawDistance = drawDistance;
     }
 }

@@ -57,6 +57,11 @@ public abstract class Component
         IsPendingStart = false;
     }
 
+    /// <summary>Added to an object of <paramref name="scene"/> (even an inactive one): a part may ready its scene's system.</summary>
+    internal virtual void JoinedScene(Scene scene)
+    {
+    }
+
     internal void Bind(GameObject owner)
     {
         _gameObject = owner;

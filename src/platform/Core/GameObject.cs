@@ -104,6 +104,7 @@ public sealed class GameObject
         if (!IsTemplate && _scene is not null)
         {
             _scene.Lifecycle.OnComponentAdded(component);
+            component.JoinedScene(_scene);
         }
     }
 

@@ -133,6 +133,12 @@ public sealed class SceneManager
         try
         {
             _build[index].Build(scene);
+            // A system may add others while it finishes loading: walk a snapshot.
+            SceneSystem[] systems = [.. scene.Systems];
+            foreach (SceneSystem system in systems)
+            {
+                system.RunLoaded();
+            }
         }
         catch (Exception e)
         {

@@ -22,6 +22,11 @@ public abstract class SceneSystem
     {
     }
 
+    /// <summary>The scene's builder has run: its objects are in place (work that would otherwise hitch the first frames).</summary>
+    protected virtual void OnLoaded()
+    {
+    }
+
     /// <summary>After the components' FixedUpdate, once per fixed step.</summary>
     protected virtual void OnFixedStep(float dt)
     {
@@ -53,6 +58,8 @@ public abstract class SceneSystem
     }
 
     internal void RunInitialize() => Initialize();
+
+    internal void RunLoaded() => OnLoaded();
 
     internal void RunFixedStep(float dt) => OnFixedStep(dt);
 

@@ -210,11 +210,12 @@ public sealed class InputBindings
         vertical.PositiveKeys.Add(Key.W);
         vertical.Stick = GamepadAxis.LeftY;
 
-        // Looking is deliberate: the pointer turns the view only while the right button is held, so moving it
-        // to a button on screen leaves the view alone. The arrow keys and the right stick turn it too.
+        // Free look: the pointer turns the view while the game holds it (playing); a pointer given back for a
+        // dialog or a menu moves over the buttons without turning anything. The player's settings can ask for
+        // hold-to-look instead (the right button held). The arrow keys and the right stick turn it too.
         var mouseX = b.AddAxis(InputNames.MouseX);
         mouseX.Mouse = MouseAxis.X;
-        mouseX.MouseHeldBy = MouseButton.Right;
+        mouseX.MouseNeedsCapture = true;
         mouseX.NegativeKeys.Add(Key.Left);
         mouseX.PositiveKeys.Add(Key.Right);
         mouseX.KeyScale = LookKeyScale;
@@ -222,7 +223,7 @@ public sealed class InputBindings
 
         var mouseY = b.AddAxis(InputNames.MouseY);
         mouseY.Mouse = MouseAxis.Y;
-        mouseY.MouseHeldBy = MouseButton.Right;
+        mouseY.MouseNeedsCapture = true;
         mouseY.NegativeKeys.Add(Key.Down);
         mouseY.PositiveKeys.Add(Key.Up);
         mouseY.KeyScale = LookKeyScale;

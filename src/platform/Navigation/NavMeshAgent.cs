@@ -276,6 +276,9 @@ public sealed class NavMeshAgent : Behaviour
         return length <= maxDelta || length < 1e-6f ? target : current + d / length * maxDelta;
     }
 
+    // The scene's navigation exists from the start, so it bakes its grid at load rather than at the first chase.
+    internal override void JoinedScene(Scene scene) => scene.GetSystem<NavigationSystem>();
+
     protected override void OnEnable()
     {
         _system = gameObject.scene?.GetSystem<NavigationSystem>();

@@ -9,13 +9,19 @@ namespace Cellblock.Platform.Navigation;
 /// body are moved by it and collide).
 /// </summary>
 /// <remarks>
-/// The grid is baked when it is first needed, after the scene is built, and again (at most once a second) when
-/// scenery colliders are added, removed or moved. With no scenery at all there is nothing to bake and agents
-/// walk in straight lines.
+/// The grid is baked when the scene has been built, if it holds any agent (active or not, see
+/// <see cref="NavMeshAgent"/>), else when it is first needed. When scenery colliders are added, removed or moved it is baked again, at most once a second, on a worker
+/// thread: the pieces are read at one fixed step and the new grid replaces the old one at the first fixed step
+/// <see cref="RebakeHandover"/> of game time later (waiting for the worker only if it is not done by then), so the
+/// frames never carry a bake and every run takes the new grid at the same step. With no scenery at all there is
+/// nothing to bake and agents walk in straight lines.
 /// </remarks>
 public sealed class NavigationSystem : SceneSystem
 {
     private const float RebakeInterval = 1f;
+
+    /// <summary>Game time between reading the scenery for a bake on the worker and taking its grid.</summary>
+    public const float RebakeHandover = 0.25f;
 
     private readonly List<NavMeshAgent> _agents = [];
     private readonly List<Collider> _scenery = [];
@@ -25,6 +31,10 @@ public sealed class NavigationSystem : SceneSystem
     private NavPathfinder? _finder;
     private int _bakedVersion = -1;
     private float _bakedAt = float.NegativeInfinity;
+    private Task<(NavGrid Grid, double Seconds)>? _rebake;
+    private int _rebakeVersion;
+    private float _rebakeDue;
+    private bool _settling;
 
     public NavBakeSettings Settings { get; } = new();
 
@@ -41,30 +51,106 @@ public sealed class NavigationSystem : SceneSystem
 
     internal IReadOnlyList<NavMeshAgent> Agents => _agents;
 
+    /// <summary>Whether a bake is running on the worker (its grid is taken at the next fixed step).</summary>
+    public bool IsRebaking => _rebake is not null;
+
     /// <summary>Bakes the walkable grid now from the scene's scenery colliders.</summary>
     public void Bake()
     {
         long started = System.Diagnostics.Stopwatch.GetTimestamp();
+        // A bake on the worker is overtaken by this one.
+        _rebake?.Wait();
+        _rebake = null;
+        float radius = CollectPieces(_footprints, out int version);
+        Install(NavGridBaker.Bake(_footprints, Settings, radius), version, System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalSeconds);
+    }
+
+    protected override void OnLoaded()
+    {
+        Bake();
+        _settling = true;
+    }
+
+    /// <summary>
+    /// In the scene's first frame, once the Start calls have run: scripts that set their scenery up there (a level
+    /// switching its rooms on) get their grid within that frame instead of a re-bake a second later.
+    /// </summary>
+    protected override void OnBeforeUpdate()
+    {
+        if (!_settling)
+        {
+            return;
+        }
+        _settling = false;
+        if (Scene.GetSystem<PhysicsWorld>().StaticVersion != _bakedVersion)
+        {
+            Bake();
+        }
+    }
+
+    /// <summary>Reads the scenery as it is now into <paramref name="into"/>; gives the clearance to bake with.</summary>
+    private float CollectPieces(List<NavFootprint> into, out int version)
+    {
         PhysicsWorld physics = Scene.GetSystem<PhysicsWorld>();
         physics.ApplyPendingChanges();
         _scenery.Clear();
         physics.CollectStaticColliders(_scenery);
-        _footprints.Clear();
+        into.Clear();
         for (int i = 0; i < _scenery.Count; i++)
         {
-            _footprints.Add(NavFootprint.FromCollider(_scenery[i]));
+            into.Add(NavFootprint.FromCollider(_scenery[i]));
         }
+        version = physics.StaticVersion;
         float radius = Settings.AgentRadius;
         for (int i = 0; i < _agents.Count; i++)
         {
             radius = MathF.Max(radius, _agents[i].radius);
         }
-        _grid = NavGridBaker.Bake(_footprints, Settings, radius);
-        _finder = new NavPathfinder(_grid);
-        _bakedVersion = physics.StaticVersion;
+        return radius;
+    }
+
+    private void Install(NavGrid grid, int version, double seconds)
+    {
+        _grid = grid;
+        _finder = new NavPathfinder(grid);
+        _bakedVersion = version;
         _bakedAt = Engine.Time.time;
         BakeCount++;
-        LastBakeSeconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalSeconds;
+        LastBakeSeconds = seconds;
+    }
+
+    /// <summary>Starts a bake of the scenery as it is now on the worker; the pieces and settings are its own copies.</summary>
+    private void StartRebake()
+    {
+        var pieces = new List<NavFootprint>();
+        float radius = CollectPieces(pieces, out _rebakeVersion);
+        var settings = new NavBakeSettings
+        {
+            CellSize = Settings.CellSize,
+            AgentRadius = Settings.AgentRadius,
+            AgentHeight = Settings.AgentHeight,
+            StepHeight = Settings.StepHeight,
+            MaxCells = Settings.MaxCells,
+        };
+        _rebakeDue = Engine.Time.time + RebakeHandover;
+        _rebake = Task.Run(() =>
+        {
+            long started = System.Diagnostics.Stopwatch.GetTimestamp();
+            NavGrid grid = NavGridBaker.Bake(pieces, settings, radius);
+            return (grid, System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalSeconds);
+        });
+    }
+
+    /// <summary>Takes the grid the worker baked once its hand-over time has come (waiting for it if it is not done yet).</summary>
+    private void FinishRebake()
+    {
+        if (_rebake is null || Engine.Time.time < _rebakeDue)
+        {
+            return;
+        }
+        (NavGrid grid, double seconds) = _rebake.GetAwaiter().GetResult();
+        _rebake = null;
+        Install(grid, _rebakeVersion, seconds);
     }
 
     /// <summary>
@@ -122,14 +208,16 @@ public sealed class NavigationSystem : SceneSystem
 
     protected override void OnFixedStep(float dt)
     {
+        // A baked grid follows the scenery even while no agent walks, so the first chase finds it ready.
+        FinishRebake();
+        if (_grid is not null && _rebake is null && Scene.GetSystem<PhysicsWorld>().StaticVersion != _bakedVersion
+            && Engine.Time.time - _bakedAt >= RebakeInterval)
+        {
+            StartRebake();
+        }
         if (_agents.Count == 0)
         {
             return;
-        }
-        PhysicsWorld physics = Scene.GetSystem<PhysicsWorld>();
-        if (_grid is not null && physics.StaticVersion != _bakedVersion && Engine.Time.time - _bakedAt >= RebakeInterval)
-        {
-            Bake();
         }
         NavGrid grid = EnsureGrid();
         for (int i = 0; i < _agents.Count; i++)
@@ -188,6 +276,8 @@ public sealed class NavigationSystem : SceneSystem
 
     protected override void OnUnload()
     {
+        // A running bake reads only its own copies: it may finish unseen.
+        _rebake = null;
         _agents.Clear();
         _grid = null;
         _finder = null;

@@ -413,17 +413,34 @@ internal sealed class PhysicsSimulation : IDisposable
                 {
                     return;
                 }
+                sim.FrameVersion = sim.Frame.Version;
+                if (!sim.Moved && IsAtPose(sim))
+                {
+                    // Touched but not moved (an animation writing the pose it already has): nothing changes.
+                    break;
+                }
                 // Scenery that moves (a sliding door) is driven like a kinematic body from now on.
                 if (!sim.Moved)
                 {
                     sim.Moved = true;
                     sim.Body.MotionType = MotionType.Kinematic;
                 }
-                sim.FrameVersion = sim.Frame.Version;
-                StaticVersion++;
+                if (!IsAtPose(sim))
+                {
+                    StaticVersion++;
+                }
                 BodyMotion.FollowWithVelocity(sim, dt);
                 break;
         }
+    }
+
+    /// <summary>Whether the body already stands where its transform is.</summary>
+    private static bool IsAtPose(SimBody sim)
+    {
+        Vector3 target = sim.Frame.position;
+        Quaternion rotation = sim.Frame.rotation;
+        return Vector3.DistanceSquared(target, sim.Body.Position) < 1e-8f
+            && MathF.Abs(Quaternion.Dot(rotation, sim.Body.Orientation)) >= 0.999999f;
     }
 
     /// <summary>A rescaled collider gets a new shape at the next step (bodies are not added or removed during one).</summary>

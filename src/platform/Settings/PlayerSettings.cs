@@ -36,7 +36,8 @@ public sealed class PlayerSettings
 
     public int WindowHeight { get; set; } = 720;
 
-    public bool AntiAliasing { get; set; } = true;
+    /// <summary>Off unless chosen: a graphics card smooths edges almost for free, a software rasteriser pays double.</summary>
+    public bool AntiAliasing { get; set; }
 
     public DrawDistance DrawDistance { get; set; } = DrawDistance.Far;
 

@@ -88,19 +88,48 @@ public sealed class AxisAndButtonTests
     [InlineData(MouseButton.Left, 0f, 0f)]
     [InlineData(MouseButton.Middle, 0f, 0f)]
     [InlineData(MouseButton.Right, 2f, 1f)]
-    public void Mouse_movement_looks_only_while_the_right_button_is_held_with_upward_movement_positive(MouseButton? held, float x, float y)
+    public void In_hold_to_look_mouse_movement_looks_only_while_the_right_button_is_held_with_upward_movement_positive(MouseButton? held, float x, float y)
     {
         var script = new InputScript();
         if (held is { } button)
         {
             script.MouseDown(0, button);
         }
-        var input = Run(script.MouseMove(1, new Vector2(20, -10)), 2);
+        var input = new InputSystem();
+        foreach (var look in new[] { "Mouse X", "Mouse Y" })
+        {
+            var axis = input.Bindings.FindAxis(look)!;
+            axis.MouseHeldBy = MouseButton.Right;
+            axis.MouseNeedsCapture = false;
+        }
+        input.Play(script.MouseMove(1, new Vector2(20, -10)));
+        input.Update(Frame);
+        input.Update(Frame);
         Assert.Equal(x, input.GetAxis("Mouse X"), 4);
         Assert.Equal(y, input.GetAxis("Mouse Y"), 4);
 
         input.Update(Frame);
         Assert.Equal(0f, input.GetAxis("Mouse X"));
+    }
+
+    [Theory]
+    [InlineData(true, null, 2f)]
+    [InlineData(true, MouseButton.Right, 2f)]
+    [InlineData(false, null, 0f)]
+    [InlineData(false, MouseButton.Right, 0f)]
+    public void In_free_look_mouse_movement_looks_while_the_game_holds_the_pointer_whatever_button_is_down(bool captured, MouseButton? held, float x)
+    {
+        var script = new InputScript();
+        if (held is { } button)
+        {
+            script.MouseDown(0, button);
+        }
+        var input = new InputSystem { PointerCaptured = captured };
+        input.Play(script.MouseMove(1, new Vector2(20, -10)));
+        input.Update(Frame);
+        input.Update(Frame);
+        Assert.Equal(x, input.GetAxis("Mouse X"), 4);
+        Assert.Equal(x / 2f, input.GetAxis("Mouse Y"), 4);
     }
 
     [Fact]

@@ -95,6 +95,13 @@ public sealed class OnScreenKitTests
     public void Dragging_the_look_area_feeds_the_look_axes_and_so_does_mouse_movement_with_the_right_button_held()
     {
         using var f = new UiFixture();
+        // Hold-to-look, as a touch-screen player would choose it.
+        foreach (var look in new[] { "Mouse X", "Mouse Y" })
+        {
+            var axis = f.Input.Bindings.FindAxis(look)!;
+            axis.MouseHeldBy = MouseButton.Right;
+            axis.MouseNeedsCapture = false;
+        }
         var go = f.AddElement("look", 640, 0, 640, 720);
         go.AddComponent<Image>().color = Color.clear;
         go.AddComponent<OnScreenLookArea>();

@@ -163,7 +163,8 @@ public sealed class AgentTests
         Assert.Equal(NavMeshPathStatus.PathPartial, agent.pathStatus);
 
         door.GetComponent<Collider>()!.enabled = false;
-        s.Steps(60);
+        // Re-baked at most a second after the last bake, and taken from the worker a hand-over later.
+        s.Steps(70);
         agent.SetDestination(new Vector3(0f, 0f, 4f));
         Assert.Equal(NavMeshPathStatus.PathComplete, agent.pathStatus);
         s.Steps(200);

@@ -39,7 +39,7 @@ public sealed class PlayerSettingsStoreTests : IDisposable
                 s.InvertY = true;
                 s.MouseLook = MouseLookMode.Hold;
                 s.DrawDistance = DrawDistance.Near;
-                s.AntiAliasing = false;
+                s.AntiAliasing = true;
             });
             Assert.True(engine.Input.Bindings.Rebind(InputNames.Kick, Key.L).Done);
             store.Change(s => s.Bindings[InputNames.Kick] = SavedBinding.Of(engine.Input.Bindings.FindButton(InputNames.Kick)!));
@@ -48,7 +48,7 @@ public sealed class PlayerSettingsStoreTests : IDisposable
         using Engine again = NewEngine();
         PlayerSettings read = PlayerSettingsStore.For(again).Current;
         Assert.Equal((0.4f, 0.2f, 1f, 2.5f), (read.MasterVolume, read.MusicVolume, read.EffectsVolume, read.MouseSensitivity));
-        Assert.Equal((true, MouseLookMode.Hold, DrawDistance.Near, false), (read.InvertY, read.MouseLook, read.DrawDistance, read.AntiAliasing));
+        Assert.Equal((true, MouseLookMode.Hold, DrawDistance.Near, true), (read.InvertY, read.MouseLook, read.DrawDistance, read.AntiAliasing));
         // Applied on loading: the bindings and the volumes of the new run follow the file.
         Assert.Equal([Key.L], again.Input.Bindings.FindButton(InputNames.Kick)!.Keys);
         Assert.Equal(MouseButton.Right, again.Input.Bindings.FindAxis(InputNames.MouseX)!.MouseHeldBy);
@@ -123,5 +123,29 @@ public sealed class PlayerSettingsStoreTests : IDisposable
         // The player's own choice on the settings screen ends the override.
         store.ChangeDisplay(fullscreen: false, 1920, 1080);
         Assert.Equal((false, 1920, 1080), (store.Fullscreen, store.WindowWidth, store.WindowHeight));
+    }
+
+    [Fact]
+    public void Display_changes_reach_the_window_at_once_with_the_command_line_size_until_the_player_picks_one()
+    {
+        using Engine engine = NewEngine();
+        var window = new RecordingDisplay();
+        engine.Services.Set<IDisplayControl>(window);
+        var store = new PlayerSettingsStore(SettingsPath, new SettingsOverrides { Width = 800, Height = 600 });
+        store.Install(engine);
+        Assert.Equal((false, 800, 600, false, 0f), window.Last);
+
+        store.Change(s => s.DrawDistance = DrawDistance.Near);
+        Assert.Equal((false, 800, 600, false, 40f), window.Last);
+        store.ChangeDisplay(fullscreen: true, 800, 600);
+        Assert.Equal((true, 800, 600, false, 40f), window.Last);
+    }
+
+    private sealed class RecordingDisplay : IDisplayControl
+    {
+        public (bool, int, int, bool, float) Last { get; private set; }
+
+        public void Apply(bool fullscreen, int width, int height, bool antiAliasing, float drawDistance) =>
+            Last = (fullscreen, width, height, antiAliasing, drawDistance);
     }
 }

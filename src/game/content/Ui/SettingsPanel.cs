@@ -33,7 +33,7 @@ public static class SettingsPanel
         menu.lookValue = Toggle(body, row++, "Mouse look", menu.ToggleLook);
         menu.fullscreenValue = Toggle(body, row++, "Full screen", menu.ToggleFullscreen);
         menu.sizeValue = Stepper(body, row++, "Window size", menu.StepWindowSize);
-        menu.antiAliasingValue = Toggle(body, row++, "Anti-aliasing", menu.ToggleAntiAliasing);
+        menu.antiAliasingValue = Toggle(body, row++, "Anti-aliasing (next start)", menu.ToggleAntiAliasing);
         menu.drawDistanceValue = Stepper(body, row, "Draw distance", menu.StepDrawDistance);
 
         Bindings(body, menu);
