@@ -9,7 +9,8 @@ namespace Cellblock.Platform.Raylib.Ui;
 /// <summary>
 /// Draws a scene's interface over the 3D picture: every active canvas laid out for the window, images with their
 /// shapes and fills, texts in the system font, buttons in their hover, press and greyed looks; then the
-/// components' immediate drawing (the crosshair). The window backend calls <see cref="Draw"/> after the 3D pass.
+/// components' immediate drawing (the crosshair). The focused button gets a bright ring and every button a key can
+/// press shows that key on a small cap. The window backend calls <see cref="Draw"/> after the 3D pass.
 /// </summary>
 public sealed class UiDrawer : IDisposable
 {
@@ -17,12 +18,14 @@ public sealed class UiDrawer : IDisposable
     private readonly TextPainter _text;
     private readonly UiTextureCache _textures = new();
     private readonly RaylibImmediateGui _gui;
+    private readonly FocusPainter _focus;
 
     public UiDrawer(GameLog? log = null)
     {
         _fonts = new FontCache(log);
         _text = new TextPainter(_fonts);
         _gui = new RaylibImmediateGui(_textures);
+        _focus = new FocusPainter(_fonts);
     }
 
     public FontCache Fonts => _fonts;
@@ -38,6 +41,7 @@ public sealed class UiDrawer : IDisposable
             {
                 DrawElement(elements[i]);
             }
+            _focus.Draw(ui);
         }
         _gui.ScreenWidth = screenWidth;
         _gui.ScreenHeight = screenHeight;

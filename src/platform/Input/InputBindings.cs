@@ -274,6 +274,19 @@ public sealed class InputBindings
         return text.Length == 0 ? "unbound" : text.ToString();
     }
 
+    /// <summary>The first key and the first pad control of a button, for a label on it: "E / X", "J / RT".</summary>
+    public string ShortLabel(string name)
+    {
+        if (!_buttons.TryGetValue(name, out var button))
+        {
+            return string.Empty;
+        }
+        string? key = button.Keys.Count > 0 ? KeyLabel(button.Keys[0]) : null;
+        string? pad = button.GamepadButtons.Count > 0 ? PadLabel(button.GamepadButtons[0])
+            : button.Trigger is { } trigger ? (trigger == GamepadAxis.LeftTrigger ? "LT" : "RT") : null;
+        return key is not null && pad is not null ? key + " / " + pad : key ?? pad ?? string.Empty;
+    }
+
     private static string DescribeAxis(InputAxisBinding axis)
     {
         var text = new StringBuilder();

@@ -233,16 +233,28 @@ public sealed class InputSystem
 
     public bool IsPointerClaimed(MouseButton button) => (uint)button < (uint)_claimed.Length && _claimed[(int)button];
 
-    public float GetAxis(string axisName) => (FindAxis(axisName)?.Value ?? 0f) + Device.GetAxis(axisName);
+    /// <summary>
+    /// Set by the interface while a dialog that holds the controls is up (pause, a result, a menu panel): the named
+    /// axes and buttons and the world's mouse buttons read at rest for the game, as behind a paused screen. The
+    /// interface's own reading of keys and shortcuts is not affected.
+    /// </summary>
+    public bool WorldBlocked { get; set; }
+
+    public float GetAxis(string axisName) => WorldBlocked ? 0f : (FindAxis(axisName)?.Value ?? 0f) + Device.GetAxis(axisName);
 
     /// <summary>The axis without the key ramp: keys give -1, 0 or 1 at once.</summary>
-    public float GetAxisRaw(string axisName) => (FindAxis(axisName)?.RawValue ?? 0f) + Device.GetAxis(axisName);
+    public float GetAxisRaw(string axisName) => WorldBlocked ? 0f : (FindAxis(axisName)?.RawValue ?? 0f) + Device.GetAxis(axisName);
 
-    public bool GetButton(string buttonName) => HeldNow(buttonName);
+    public bool GetButton(string buttonName) => !WorldBlocked && HeldNow(buttonName);
 
-    public bool GetButtonDown(string buttonName) => HeldNow(buttonName) && !HeldBefore(buttonName);
+    public bool GetButtonDown(string buttonName) => !WorldBlocked && HeldNow(buttonName) && !HeldBefore(buttonName);
 
-    public bool GetButtonUp(string buttonName) => !HeldNow(buttonName) && HeldBefore(buttonName);
+    public bool GetButtonUp(string buttonName) => !WorldBlocked && !HeldNow(buttonName) && HeldBefore(buttonName);
+
+    /// <summary>The button as the interface reads it, whatever holds the world's controls.</summary>
+    internal bool ButtonHeldForUi(string buttonName) => HeldNow(buttonName);
+
+    internal bool ButtonDownForUi(string buttonName) => HeldNow(buttonName) && !HeldBefore(buttonName);
 
     public bool GetKey(Key key) => _current.GetKey(key);
 
@@ -251,17 +263,17 @@ public sealed class InputSystem
     public bool GetKeyUp(Key key) => !_current.GetKey(key) && _previous.GetKey(key);
 
     /// <summary>The mouse button as the world sees it: a press taken by the interface does not count.</summary>
-    public bool GetMouseButton(MouseButton button) => !IsPointerClaimed(button) && _current.GetMouseButton(button);
+    public bool GetMouseButton(MouseButton button) => !WorldBlocked && !IsPointerClaimed(button) && _current.GetMouseButton(button);
 
     public bool GetMouseButton(int button) => GetMouseButton((MouseButton)button);
 
     public bool GetMouseButtonDown(MouseButton button) =>
-        !IsPointerClaimed(button) && _current.GetMouseButton(button) && !_previous.GetMouseButton(button);
+        !WorldBlocked && !IsPointerClaimed(button) && _current.GetMouseButton(button) && !_previous.GetMouseButton(button);
 
     public bool GetMouseButtonDown(int button) => GetMouseButtonDown((MouseButton)button);
 
     public bool GetMouseButtonUp(MouseButton button) =>
-        !IsPointerClaimed(button) && !_current.GetMouseButton(button) && _previous.GetMouseButton(button);
+        !WorldBlocked && !IsPointerClaimed(button) && !_current.GetMouseButton(button) && _previous.GetMouseButton(button);
 
     public bool GetMouseButtonUp(int button) => GetMouseButtonUp((MouseButton)button);
 

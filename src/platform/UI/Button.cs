@@ -30,10 +30,22 @@ public sealed class Button : Behaviour, IPointerHandler
     internal bool HasShortcut => !string.IsNullOrEmpty(shortcut) || shortcutKey != Key.None;
 
     internal bool ShortcutDown(InputSystem input) =>
-        (shortcutKey != Key.None && input.GetKeyDown(shortcutKey)) || (!string.IsNullOrEmpty(shortcut) && input.GetButtonDown(shortcut));
+        (shortcutKey != Key.None && input.GetKeyDown(shortcutKey)) || (!string.IsNullOrEmpty(shortcut) && input.ButtonDownForUi(shortcut));
 
     internal bool ShortcutHeld(InputSystem input) =>
-        (shortcutKey != Key.None && input.GetKey(shortcutKey)) || (!string.IsNullOrEmpty(shortcut) && input.GetButton(shortcut));
+        (shortcutKey != Key.None && input.GetKey(shortcutKey)) || (!string.IsNullOrEmpty(shortcut) && input.ButtonHeldForUi(shortcut));
+
+    /// <summary>Whether the key and pad button of <see cref="shortcut"/> are written on the button (a small label).</summary>
+    public bool showShortcut { get; set; } = true;
+
+    /// <summary>The short label of the shortcut ("E / X"), from the live bindings; null without a shortcut.</summary>
+    public string? ShortcutLabel { get; internal set; }
+
+    /// <summary>Whether the pointer could press the button now: it is shown and nothing lies over its middle.</summary>
+    public bool IsReachable { get; internal set; }
+
+    /// <summary>Whether the keyboard and pad focus is on this button.</summary>
+    public bool IsFocused { get; internal set; }
 
     /// <summary>Multiplies the colours of the button's graphics in each look.</summary>
     public Color normalColor { get; set; } = Color.white;
@@ -46,11 +58,11 @@ public sealed class Button : Behaviour, IPointerHandler
 
     public bool IsHovered { get; internal set; }
 
-    internal bool HeldByShortcut { get; private set; }
+    internal bool HeldByKey { get; private set; }
 
     public ButtonLook Look => !interactable ? ButtonLook.Disabled
-        : IsHeld && (IsHovered || HeldByShortcut) ? ButtonLook.Pressed
-        : IsHovered ? ButtonLook.Highlighted
+        : IsHeld && (IsHovered || HeldByKey) ? ButtonLook.Pressed
+        : IsHovered || IsFocused ? ButtonLook.Highlighted
         : ButtonLook.Normal;
 
     public Color LookColor => Look switch
@@ -75,6 +87,7 @@ public sealed class Button : Behaviour, IPointerHandler
     }
 
     /// <summary>Presses the button down as the pointer would.</summary>
+    /// <remarks>Keys press a button through the same calls: held while the key is, clicked when it is let go.</remarks>
     public bool Press()
     {
         if (!interactable || !isActiveAndEnabled || IsHeld)
@@ -94,7 +107,7 @@ public sealed class Button : Behaviour, IPointerHandler
             return false;
         }
         IsHeld = false;
-        HeldByShortcut = false;
+        HeldByKey = false;
         onRelease.Invoke();
         return true;
     }
@@ -116,17 +129,17 @@ public sealed class Button : Behaviour, IPointerHandler
 
     void IPointerHandler.OnPointerCancel() => Release();
 
-    internal void PressByShortcut()
+    internal void PressByKey()
     {
         if (Press())
         {
-            HeldByShortcut = true;
+            HeldByKey = true;
         }
     }
 
-    internal void ReleaseByShortcut()
+    internal void ReleaseByKey()
     {
-        if (HeldByShortcut && Release())
+        if (HeldByKey && Release())
         {
             Click();
         }
@@ -138,6 +151,8 @@ public sealed class Button : Behaviour, IPointerHandler
     {
         Release();
         IsHovered = false;
+        IsFocused = false;
+        IsReachable = false;
         gameObject.scene?.FindSystem<UiSystem>()?.Unregister(this);
     }
 
@@ -147,7 +162,9 @@ public sealed class Button : Behaviour, IPointerHandler
         onPress = new UiEvent();
         onRelease = new UiEvent();
         IsHeld = false;
-        HeldByShortcut = false;
+        HeldByKey = false;
         IsHovered = false;
+        IsFocused = false;
+        IsReachable = false;
     }
 }

@@ -65,7 +65,8 @@ public sealed class LevelRoadTests
         using var game = new GameFixture();
         game.Load("Scene");
         game.Frames(2);
-        GameManager.instance.StartGame();
+        // Start as a player does: the objective panel goes away, and the pause button is not covered any more.
+        Assert.True(game.Scene.Find("PlayButton")!.GetComponent<Cellblock.Platform.UI.Button>()!.Click());
         game.Frames(1);
         Assert.True(GameDialogs.instance.PauseBtn.activeSelf);
 

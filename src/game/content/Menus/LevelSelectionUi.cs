@@ -19,7 +19,8 @@ internal static class LevelSelectionUi
     {
         Transform root = UiBuilder.Canvas("Selection canvas").transform;
         UiBuilder.Backdrop(root, "Veil", Veil).raycastTarget = false;
-        UiBuilder.IconButton(root, "Back button", UiIcons.ArrowLeft, UiAnchor.TopLeft, new Vector2(28f, 24f), 68f, s.OnBtnBack);
+        Button back = UiBuilder.IconButton(root, "Back button", UiIcons.ArrowLeft, UiAnchor.TopLeft, new Vector2(28f, 24f), 68f, s.OnBtnBack);
+        UiBuilder.Scope(root.gameObject, back: back, holdsControls: false);
 
         s.ModeSelection = ModePanel(root, s);
         s.LevelSelection = StoryPanel(root, s);
@@ -66,11 +67,12 @@ internal static class LevelSelectionUi
         GameObject panel = UiBuilder.Stretch(root, "LevelSelection");
         Transform t = panel.transform;
         Heading(t, "STORY: CHOOSE A LEVEL");
-        UiBuilder.Button(t, "Story back", "MODES", UiAnchor.TopRight, new Vector2(-28f, 28f), new Vector2(180f, 60f), () =>
+        Button modes = UiBuilder.Button(t, "Story back", "MODES", UiAnchor.TopRight, new Vector2(-28f, 28f), new Vector2(180f, 60f), () =>
         {
             s.BacktoMission();
             panel.SetActive(false);
         }, UiTheme.Neutral, UiIcons.ArrowLeft);
+        UiBuilder.Scope(panel, back: modes, holdsControls: false);
 
         GameObject grid = UiBuilder.Element(t, "Mode1level", UiAnchor.Left, new Vector2(60f, 30f), new Vector2(4f * 144f, 3f * 112f));
         GameObject previews = UiBuilder.Element(t, "Previews", UiAnchor.Right, new Vector2(-60f, 30f), new Vector2(500f, 400f));
@@ -128,11 +130,12 @@ internal static class LevelSelectionUi
         UiBuilder.Backdrop(panel.transform, "Mode2 veil", new Color(0.04f, 0.05f, 0.08f, 0.98f));
         Transform t = panel.transform;
         Heading(t, "ESCAPE: CHOOSE A LEVEL");
-        UiBuilder.Button(t, "Second back", "MODES", UiAnchor.TopRight, new Vector2(-28f, 28f), new Vector2(180f, 60f), () =>
+        Button modes = UiBuilder.Button(t, "Second back", "MODES", UiAnchor.TopRight, new Vector2(-28f, 28f), new Vector2(180f, 60f), () =>
         {
             s.BacktoMission();
             panel.SetActive(false);
         }, UiTheme.Neutral, UiIcons.ArrowLeft);
+        UiBuilder.Scope(panel, back: modes, holdsControls: false);
 
         // The picked level's title and card, between the grid and the play button.
         Text title = UiBuilder.Label(t, "Second level title", string.Empty, UiAnchor.Bottom, new Vector2(0f, -200f), new Vector2(800f, 36f), UiTheme.BodySize + 4f, color: UiTheme.Secondary);

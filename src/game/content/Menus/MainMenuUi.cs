@@ -58,7 +58,10 @@ internal static class MainMenuUi
         UiBuilder.Button(t, "Settings button", "SETTINGS", UiAnchor.TopLeft, new Vector2(0f, 188f), BarButton, () => settings.Open(bar), UiTheme.Secondary, UiIcons.Check);
         menu.feedback = UiBuilder.Button(t, "feedback", "RATE US", UiAnchor.TopLeft, new Vector2(0f, 272f), BarButton, menu.FeedBack, UiTheme.Neutral, UiIcons.Star).gameObject;
         UiBuilder.Button(t, "More games", "MORE GAMES", UiAnchor.TopLeft, new Vector2(0f, 356f), BarButton, menu.moreapps, UiTheme.Neutral, UiIcons.ArrowRight);
-        menu.exitbt = UiBuilder.Button(t, "exitbt", "EXIT", UiAnchor.TopLeft, new Vector2(0f, 440f), BarButton, menu.Exit, UiTheme.Danger, UiIcons.Close).gameObject;
+        Button exit = UiBuilder.Button(t, "exitbt", "EXIT", UiAnchor.TopLeft, new Vector2(0f, 440f), BarButton, menu.Exit, UiTheme.Danger, UiIcons.Close);
+        menu.exitbt = exit.gameObject;
+        // Back on the main menu asks whether to quit.
+        UiBuilder.Scope(bar, back: exit, first: play, holdsControls: false);
         return bar;
     }
 
@@ -94,7 +97,8 @@ internal static class MainMenuUi
         {
             shop.previews.Add(menu.playerobj1.transform.GetChild(i).gameObject);
         }
-        UiBuilder.Button(t, "Inventory back", "BACK", UiAnchor.Bottom, new Vector2(0f, -16f), new Vector2(220f, 52f), menu.invback, UiTheme.Neutral, UiIcons.ArrowLeft);
+        Button back = UiBuilder.Button(t, "Inventory back", "BACK", UiAnchor.Bottom, new Vector2(0f, -16f), new Vector2(220f, 52f), menu.invback, UiTheme.Neutral, UiIcons.ArrowLeft);
+        UiBuilder.Scope(panel.gameObject, back: back, holdsControls: false);
         return panel.gameObject;
     }
 
@@ -116,8 +120,9 @@ internal static class MainMenuUi
         UiBuilder.Label(body, "Exit text", "Do you really want to quit the game?", UiAnchor.Top, new Vector2(0f, 96f), new Vector2(540f, 50f), UiTheme.BodySize, color: UiTheme.TextDim);
         UiBuilder.Button(body, "Rate link", "RATE US", UiAnchor.Top, new Vector2(-110f, 160f), new Vector2(200f, 46f), null, UiTheme.Neutral, UiIcons.Star, UiTheme.SmallSize).gameObject.AddComponent<RateUS>();
         UiBuilder.Button(body, "More games link", "MORE GAMES", UiAnchor.Top, new Vector2(110f, 160f), new Vector2(200f, 46f), null, UiTheme.Neutral, UiIcons.ArrowRight, UiTheme.SmallSize).gameObject.AddComponent<MoreGames>();
-        UiBuilder.Button(body, "No button", "NO", UiAnchor.BottomLeft, new Vector2(36f, -30f), new Vector2(220f, 66f), menu.ButtonNo, UiTheme.Success);
+        Button no = UiBuilder.Button(body, "No button", "NO", UiAnchor.BottomLeft, new Vector2(36f, -30f), new Vector2(220f, 66f), menu.ButtonNo, UiTheme.Success);
         UiBuilder.Button(body, "Yes button", "YES, QUIT", UiAnchor.BottomRight, new Vector2(-36f, -30f), new Vector2(220f, 66f), menu.ButtonYes, UiTheme.Danger);
+        UiBuilder.Scope(panel, back: no, first: no);
         panel.SetActive(false);
         return panel;
     }

@@ -55,6 +55,7 @@ internal static class LevelStops
     public static Button ActionButton(Transform hudRoot, string name, string label, Action? action = null, bool oneOff = true)
     {
         Button button = UiBuilder.Button(hudRoot, name, label, UiAnchor.BottomRight, new Vector2(-30f, -250f), new Vector2(300f, 72f), action, UiTheme.Success);
+        button.shortcut = InputNames.Interact;
         if (oneOff)
         {
             GameObject go = button.gameObject;

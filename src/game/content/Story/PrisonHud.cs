@@ -62,8 +62,10 @@ internal sealed class PrisonHud
         hud.BathBar = UiBuilder.FillBar(barPanel.transform, "BathBar", UiAnchor.Center, Vector2.Zero, new Vector2(400f, 24f), UiTheme.Success);
         hud.BarMain = UiBuilder.Hide(barPanel.gameObject);
         hud.Barbtn = UiBuilder.Button(root, "Barbtn", "HOLD", UiAnchor.BottomRight, new Vector2(-30f, -250f), new Vector2(200f, 72f), null, UiTheme.Success);
+        hud.Barbtn.shortcut = InputNames.Interact;
         UiBuilder.Hide(hud.Barbtn.gameObject);
         hud.Toiletbtn = UiBuilder.Button(root, "toiltbtn", "SCRUB", UiAnchor.BottomRight, new Vector2(-30f, -250f), new Vector2(200f, 72f), null, UiTheme.Success);
+        hud.Toiletbtn.shortcut = InputNames.Interact;
         UiBuilder.Hide(hud.Toiletbtn.gameObject);
 
         GameObject fight = UiBuilder.Element(root, "fightbtns", UiAnchor.BottomRight, new Vector2(-30f, -110f), new Vector2(260f, 100f));
@@ -74,6 +76,7 @@ internal sealed class PrisonHud
         hud.FightButtons = UiBuilder.Hide(fight);
 
         hud.SkipButton = UiBuilder.Button(root, "skipbtn", "SKIP", UiAnchor.BottomRight, new Vector2(-30f, -30f), new Vector2(180f, 64f), null, UiTheme.Neutral);
+        hud.SkipButton.shortcut = InputNames.Interact;
         UiBuilder.Hide(hud.SkipButton.gameObject);
 
         hud.Fade = Cover(root, "fadeimg", 1f);

@@ -39,7 +39,9 @@ internal static class StorySceneDialogs
         dialogs.RewardText = reward;
         UiBuilder.Button(body, "Rate button", "RATE US", UiAnchor.Top, new Vector2(0f, 236f), new Vector2(200f, 44f), flow.OnSuccessRate, UiTheme.Neutral, UiIcons.Star, UiTheme.SmallSize);
         Row(body, flow.OnTapMain, flow.OnTapRestart);
-        dialogs.NextBtn = UiBuilder.Button(body, "Next button", "NEXT", UiAnchor.BottomRight, new Vector2(-30f, -30f), ButtonSize, flow.OnTapNext, UiTheme.Primary, UiIcons.ArrowRight).gameObject;
+        Button next = UiBuilder.Button(body, "Next button", "NEXT", UiAnchor.BottomRight, new Vector2(-30f, -30f), ButtonSize, flow.OnTapNext, UiTheme.Primary, UiIcons.ArrowRight);
+        dialogs.NextBtn = next.gameObject;
+        panel.GetComponent<FocusScope>()!.firstSelected = next;
         return panel;
     }
 
@@ -47,7 +49,7 @@ internal static class StorySceneDialogs
     {
         GameObject panel = Modal(root, "failedPanel", "MISSION FAILED", new Vector2(620f, 360f), UiTheme.Danger, out Transform body);
         UiBuilder.Label(body, "Failed text", "The guards have the upper hand this time.\nTry again?", UiAnchor.Top, new Vector2(0f, 100f), new Vector2(540f, 110f), UiTheme.BodySize, color: UiTheme.TextDim);
-        Row(body, flow.OnTapMain, flow.OnTapRestart);
+        panel.GetComponent<FocusScope>()!.firstSelected = Row(body, flow.OnTapMain, flow.OnTapRestart);
         return panel;
     }
 
@@ -56,6 +58,7 @@ internal static class StorySceneDialogs
         GameObject panel = Modal(root, "pausedPanel", "PAUSED", new Vector2(940f, 520f), UiTheme.Secondary, out Transform body);
         Button resume = UiBuilder.Button(body, "Resume button", "RESUME", UiAnchor.TopLeft, new Vector2(34f, 100f), new Vector2(300f, 76f), flow.OnTapResume, UiTheme.Primary, UiIcons.Play, UiTheme.HeadingSize * 0.8f);
         resume.shortcut = InputNames.Pause;
+        UiBuilder.Scope(panel, back: resume, first: resume);
         UiBuilder.Button(body, "Restart button", "RETRY", UiAnchor.TopLeft, new Vector2(34f, 196f), new Vector2(300f, 64f), flow.OnTapRestart, UiTheme.Secondary, UiIcons.Restart);
         UiBuilder.Button(body, "Main button", "MENU", UiAnchor.TopLeft, new Vector2(34f, 280f), new Vector2(300f, 64f), flow.OnTapMain, UiTheme.Neutral, UiIcons.Home);
         SettingsMenu settings = SettingsPanel.Build();
@@ -80,7 +83,8 @@ internal static class StorySceneDialogs
     {
         GameObject panel = Modal(root, "RateUsPanel", "ENJOYING CELLBLOCK?", new Vector2(560f, 320f), UiTheme.Gold, out Transform body);
         UiBuilder.Label(body, "Rate text", "Tell others what you think: rate the game in the store.", UiAnchor.Top, new Vector2(0f, 96f), new Vector2(480f, 80f), UiTheme.BodySize, color: UiTheme.TextDim);
-        UiBuilder.Button(body, "Later button", "LATER", UiAnchor.BottomLeft, new Vector2(30f, -30f), ButtonSize, flow.OnLater, UiTheme.Neutral);
+        Button later = UiBuilder.Button(body, "Later button", "LATER", UiAnchor.BottomLeft, new Vector2(30f, -30f), ButtonSize, flow.OnLater, UiTheme.Neutral);
+        UiBuilder.Scope(panel, back: later);
         UiBuilder.Button(body, "Rate button", "RATE", UiAnchor.BottomRight, new Vector2(-30f, -30f), ButtonSize, () =>
         {
             AdService.For(scene.Engine).RateUs();
@@ -95,15 +99,16 @@ internal static class StorySceneDialogs
         UiBuilder.Label(body, "Help text",
             "Move: W A S D or the stick.\nLook: the mouse (or hold its right button,\nas chosen in Settings), or the arrow keys.\nPunch: J or left click. Kick: K.\nEsc pauses the game.",
             UiAnchor.Top, new Vector2(0f, 96f), new Vector2(560f, 200f), UiTheme.BodySize, color: UiTheme.TextDim);
-        UiBuilder.IconButton(body, "Close button", UiIcons.Close, UiAnchor.TopRight, new Vector2(-14f, 14f), 56f, flow.closeCAdds);
+        Button close = UiBuilder.IconButton(body, "Close button", UiIcons.Close, UiAnchor.TopRight, new Vector2(-14f, 14f), 56f, flow.closeCAdds);
+        UiBuilder.Scope(panel, back: close, first: close);
         return panel;
     }
 
-    /// <summary>Main menu on the left and restart in the middle of a dialog's bottom row.</summary>
-    private static void Row(Transform body, Action main, Action restart)
+    /// <summary>Main menu on the left and restart in the middle of a dialog's bottom row; returns the restart button.</summary>
+    private static Button Row(Transform body, Action main, Action restart)
     {
         UiBuilder.Button(body, "Main button", "MENU", UiAnchor.BottomLeft, new Vector2(30f, -30f), ButtonSize, main, UiTheme.Neutral, UiIcons.Home);
-        UiBuilder.Button(body, "Restart button", "RETRY", UiAnchor.Bottom, new Vector2(0f, -30f), ButtonSize, restart, UiTheme.Secondary, UiIcons.Restart);
+        return UiBuilder.Button(body, "Restart button", "RETRY", UiAnchor.Bottom, new Vector2(0f, -30f), ButtonSize, restart, UiTheme.Secondary, UiIcons.Restart);
     }
 
     private static GameObject Modal(Transform root, string name, string title, Vector2 size, Color edge, out Transform body)
@@ -111,6 +116,7 @@ internal static class StorySceneDialogs
         GameObject panel = UiBuilder.Stretch(root, name);
         UiBuilder.Backdrop(panel.transform, name + " backdrop");
         body = UiBuilder.Dialog(panel.transform, name + " dialog", title, size, edge).transform;
+        UiBuilder.Scope(panel);
         panel.SetActive(false);
         return panel;
     }

@@ -92,6 +92,7 @@ internal sealed class StorySceneHud
         UiBuilder.Label(dialog.transform, "Level brief", level.Card, UiAnchor.Top, new Vector2(0f, 140f), new Vector2(560f, 80f), UiTheme.BodySize, color: UiTheme.TextDim);
         StartButton = UiBuilder.Button(dialog.transform, "PlayButton", "START", UiAnchor.Bottom, new Vector2(0f, -28f), new Vector2(260f, 72f), null, UiTheme.Primary, UiIcons.Play, UiTheme.HeadingSize * 0.8f);
         StartButton.shortcut = InputNames.Jump;
+        UiBuilder.Scope(panel, first: StartButton);
         StartButton.gameObject.AddComponent<ScaleTween>().to = new Vector3(1.06f, 1.06f, 1f);
 
         Image banner = UiBuilder.Panel(start.transform, "Level banner", UiAnchor.Top, new Vector2(0f, 110f), new Vector2(640f, 70f), UiTheme.Backdrop, 35f);

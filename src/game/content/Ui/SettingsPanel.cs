@@ -42,6 +42,7 @@ public static class SettingsPanel
         UiBuilder.Button(body, "Defaults button", "DEFAULTS", UiAnchor.BottomLeft, new Vector2(34f, -26f), new Vector2(230f, 58f), menu.ResetDefaults, UiTheme.Neutral, UiIcons.Restart, UiTheme.SmallSize);
         menu.backButton = UiBuilder.Button(body, "Settings back", "BACK", UiAnchor.BottomRight, new Vector2(-34f, -26f), new Vector2(230f, 58f), menu.Close, UiTheme.Primary, UiIcons.ArrowLeft);
         menu.backButton.shortcut = InputNames.Pause;
+        UiBuilder.Scope(panel, back: menu.backButton).listening = () => menu.WaitingFor is not null;
         return menu;
     }
 

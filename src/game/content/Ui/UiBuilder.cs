@@ -112,6 +112,20 @@ public static class UiBuilder
         return button;
     }
 
+    /// <summary>
+    /// Makes <paramref name="panel"/> a screen or dialog the keyboard and pad can work: a focus moves between its
+    /// buttons and Esc / Backspace / pad B press <paramref name="back"/>. A dialog over a level
+    /// (<paramref name="holdsControls"/>) keeps the game's controls at rest while it is up.
+    /// </summary>
+    public static FocusScope Scope(GameObject panel, Button? back = null, Button? first = null, bool holdsControls = true)
+    {
+        FocusScope scope = panel.GetComponent<FocusScope>() ?? panel.AddComponent<FocusScope>();
+        scope.backButton = back;
+        scope.firstSelected = first;
+        scope.holdsControls = holdsControls;
+        return scope;
+    }
+
     /// <summary>A round button showing only an icon (pause, close, back).</summary>
     public static Button IconButton(Transform parent, string name, string icon, Vector2 anchor, Vector2 position, float size,
         Action? onClick = null, Color? color = null)

@@ -115,6 +115,8 @@ internal static class Level0Arrival
         }
         Button next = UiBuilder.Button(panel.transform, "Talk next", "NEXT", UiAnchor.BottomRight, new Vector2(-20f, -20f), new Vector2(180f, 60f), talk.FirstLevelbtn, UiTheme.Primary);
         Button done = UiBuilder.Button(panel.transform, "Talk done", "OK", UiAnchor.BottomRight, new Vector2(-20f, -20f), new Vector2(180f, 60f), null, UiTheme.Success);
+        next.shortcut = InputNames.Interact;
+        done.shortcut = InputNames.Interact;
         GameObject panelObject = panel.gameObject;
         done.onClick.AddListener(() => panelObject.SetActive(false));
         done.gameObject.SetActive(false);
