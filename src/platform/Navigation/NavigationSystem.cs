@@ -22,6 +22,9 @@ public sealed class NavigationSystem : SceneSystem
 {
     private const float RebakeInterval = 1f;
 
+    /// <summary>With more agents than this, keeping apart looks only at the agents nearby.</summary>
+    private const int NeighbourLookupFrom = 12;
+
     /// <summary>Game time between reading the scenery for a bake on the worker and taking its grid.</summary>
     public const float RebakeHandover = 0.25f;
 
@@ -29,6 +32,7 @@ public sealed class NavigationSystem : SceneSystem
     private readonly List<Collider> _scenery = [];
     private readonly List<NavFootprint> _footprints = [];
     private readonly List<int> _nodes = [];
+    private readonly AgentNeighbours _neighbours = new();
     private NavGrid? _grid;
     private NavPathfinder? _finder;
     private int _bakedVersion = -1;
@@ -229,6 +233,19 @@ public sealed class NavigationSystem : SceneSystem
             return;
         }
         NavGrid grid = EnsureGrid();
+        if (_agents.Count > NeighbourLookupFrom)
+        {
+            float reach = 0f;
+            float speed = 0f;
+            for (int i = 0; i < _agents.Count; i++)
+            {
+                reach = MathF.Max(reach, _agents[i].radius);
+                speed = MathF.Max(speed, _agents[i].speed);
+            }
+            // Two radii and the margin make the reach; each agent may move a step and be pushed before it is looked at.
+            reach = 2f * reach + 0.1f;
+            _neighbours.Build(_agents, 2f * reach + 2f * speed * dt);
+        }
         for (int i = 0; i < _agents.Count; i++)
         {
             _agents[i].Step(this, grid, dt);
@@ -243,9 +260,12 @@ public sealed class NavigationSystem : SceneSystem
     {
         Vector3 position = agent.transform.position;
         Vector3 push = Vector3.Zero;
-        for (int i = 0; i < _agents.Count; i++)
+        bool nearOnly = _agents.Count > NeighbourLookupFrom && _neighbours.Count == _agents.Count;
+        List<int>? near = nearOnly ? _neighbours.Around(position) : null;
+        int count = near?.Count ?? _agents.Count;
+        for (int n = 0; n < count; n++)
         {
-            NavMeshAgent other = _agents[i];
+            NavMeshAgent other = _agents[near is null ? n : near[n]];
             if (other == agent)
             {
                 continue;
