@@ -10,9 +10,9 @@ namespace Cellblock.Platform.Navigation;
 /// </summary>
 /// <remarks>
 /// The grid is baked when the scene has been built, if it holds any agent (active or not, see
-/// <see cref="NavMeshAgent"/>), on a worker thread while the first frame is drawn (scenery the scripts set up in
-/// their Start calls is included), and taken at the first fixed step or the first path query; otherwise it is
-/// baked when first needed. When scenery colliders are added, removed or moved it is baked again, at most once a second, on a worker
+/// <see cref="NavMeshAgent"/>), on a worker thread while the first frames are drawn (scenery the scripts set up in
+/// their Start calls is included), and taken <see cref="RebakeHandover"/> later or at the first path query,
+/// whichever comes first; otherwise it is baked when first needed. When scenery colliders are added, removed or moved it is baked again, at most once a second, on a worker
 /// thread: the pieces are read at one fixed step and the new grid replaces the old one at the first fixed step
 /// <see cref="RebakeHandover"/> of game time later (waiting for the worker only if it is not done by then), so the
 /// frames never carry a bake and every run takes the new grid at the same step. With no scenery at all there is
@@ -70,10 +70,10 @@ public sealed class NavigationSystem : SceneSystem
         Install(NavGridBaker.Bake(_footprints, Settings, radius), version, System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalSeconds);
     }
 
-    /// <summary>The scenery is read when the scene has loaded and baked on the worker while the first frame is drawn.</summary>
+    /// <summary>The scenery is read when the scene has loaded and baked on the worker while the first frames are drawn.</summary>
     protected override void OnLoaded()
     {
-        StartRebake(0f);
+        StartRebake(RebakeHandover);
         _settling = true;
     }
 
@@ -96,7 +96,7 @@ public sealed class NavigationSystem : SceneSystem
         int version = _rebake is null ? _bakedVersion : _rebakeVersion;
         if (physics.StaticVersion != version)
         {
-            StartRebake(0f);
+            StartRebake(RebakeHandover);
         }
     }
 
@@ -300,7 +300,7 @@ public sealed class NavigationSystem : SceneSystem
         {
             if (_rebake is not null)
             {
-                // The bake started at load is needed before the first step: take it now.
+                // The bake started at load is needed before its hand-over: take it now.
                 FinishRebake(now: true);
             }
             else
