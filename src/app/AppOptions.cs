@@ -55,4 +55,19 @@ public sealed class AppOptions
     public bool Verbose { get; set; }
 
     public bool Help { get; set; }
+
+    /// <summary>Where to write a recording of the run (inputs, seed, settings), to play it again with <see cref="ReplayFile"/>.</summary>
+    public string? RecordFile { get; set; }
+
+    /// <summary>A recording to play back instead of live input.</summary>
+    public string? ReplayFile { get; set; }
+
+    /// <summary>The fuzz drill: a target ("all", a scene, "Scene:3", "SecondMode:7") to drive with random input.</summary>
+    public string? FuzzTarget { get; set; }
+
+    /// <summary>No window: for a replay or the fuzz drill.</summary>
+    public bool Headless { get; set; }
+
+    /// <summary>Seed of the engine's random numbers (and of the fuzz drill's input).</summary>
+    public int? Seed { get; set; }
 }

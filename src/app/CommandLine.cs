@@ -20,6 +20,7 @@ public static class CommandLine
         ["--autoplay"] = o => o.Autoplay = true,
         ["--stats"] = o => o.Stats = true,
         ["--verbose"] = o => o.Verbose = true,
+        ["--headless"] = o => o.Headless = true,
     };
 
     public static readonly string Usage = $"""
@@ -38,6 +39,12 @@ public static class CommandLine
           --frames N            run N frames, then exit (default 30 with --screenshot)
           --stats               print frame-time figures (median, 99th percentile) on exit
           --verbose             copy the log to standard error
+          --record FILE         write the run's inputs, seed and settings to FILE
+          --replay FILE         play a recorded run again, frame for frame (in the window, or with --headless)
+          --fuzz TARGET         drive TARGET (all, a scene, Scene:N, SecondMode:N) with seeded random input
+                                for --frames N frames each (default 3000) and report what went wrong
+          --seed N              seed of the random numbers (and of --fuzz)
+          --headless            no window (with --replay or --fuzz)
           -h, --help            show this text
         """;
 
@@ -143,6 +150,40 @@ public static class CommandLine
                     }
                     options.ScreenshotFile = file;
                     break;
+                case "--record":
+                case "--replay":
+                    if (!Value(args, ref i, inlineValue, arg, out string? run, out error))
+                    {
+                        return null;
+                    }
+                    if (arg == "--record")
+                    {
+                        options.RecordFile = run;
+                    }
+                    else
+                    {
+                        options.ReplayFile = run;
+                    }
+                    break;
+                case "--fuzz":
+                    if (!Value(args, ref i, inlineValue, arg, out string? target, out error))
+                    {
+                        return null;
+                    }
+                    options.FuzzTarget = target;
+                    break;
+                case "--seed":
+                    if (!Value(args, ref i, inlineValue, arg, out string? seed, out error))
+                    {
+                        return null;
+                    }
+                    if (!TryCount(seed!, 0, out int seedValue))
+                    {
+                        error = $"--seed needs a whole number (0 or more), not '{seed}'";
+                        return null;
+                    }
+                    options.Seed = seedValue;
+                    break;
                 default:
                     error = $"unknown option '{args[i]}'";
                     return null;
@@ -151,6 +192,16 @@ public static class CommandLine
         if (options.Level is int chosen && chosen >= LevelCount(options.Mode))
         {
             error = $"--level {chosen} is not a {ModeName(options.Mode)} level: they are 0 to {LevelCount(options.Mode) - 1}";
+            return null;
+        }
+        if (options.ReplayFile is not null && (options.RecordFile is not null || options.FuzzTarget is not null))
+        {
+            error = "--replay plays a recording as it was: it takes neither --record nor --fuzz";
+            return null;
+        }
+        if (options.Headless && options.ReplayFile is null && options.FuzzTarget is null)
+        {
+            error = "--headless runs only a --replay or the --fuzz drill";
             return null;
         }
         if (options.ScreenshotFile is not null && options.Frames is null)

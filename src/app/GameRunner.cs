@@ -18,6 +18,11 @@ public sealed class GameRunner
     public const int ExitUsage = 2;
     public const int ExitNoDisplay = 3;
 
+    public const int DefaultFuzzFrames = 3000;
+
+    /// <summary>Where the fuzz drill leaves the replay file of every failure (under the current folder).</summary>
+    public const string FuzzFindingsFolder = "fuzz-findings";
+
     private readonly AppOptions _options;
     private readonly TextWriter _out;
     private readonly TextWriter _error;
@@ -38,6 +43,8 @@ public sealed class GameRunner
             Mute = options.Mute,
             ScreenWidth = options.Width,
             ScreenHeight = options.Height,
+            // A recorded run needs a known seed to be played again.
+            Seed = options.Seed ?? (options.RecordFile is null ? null : Random.Shared.Next()),
         };
         if (options.Level is int level)
         {
@@ -90,7 +97,26 @@ public sealed class GameRunner
 
     public int Run()
     {
-        string? sceneName = ChooseStartScene(_options, out string? sceneError);
+        if (_options.FuzzTarget is { } fuzz)
+        {
+            return RunFuzz(fuzz);
+        }
+        RunRecord? replayed = null;
+        if (_options.ReplayFile is { } replayFile)
+        {
+            replayed = RunRecord.Load(replayFile, out string? problem);
+            if (replayed is null)
+            {
+                _error.WriteLine($"cellblock: {replayFile} cannot be replayed: {problem}");
+                return ExitUsage;
+            }
+            if (_options.Headless)
+            {
+                return ReplayHeadless(replayed);
+            }
+        }
+        string? sceneError = null;
+        string? sceneName = replayed?.StartScene ?? ChooseStartScene(_options, out sceneError);
         if (sceneName is null)
         {
             _error.WriteLine($"cellblock: {sceneError}");
@@ -100,8 +126,9 @@ public sealed class GameRunner
         PlayerSettingsStore playerSettings = LoadSettings(_options);
         var settings = new WindowSettings
         {
-            Width = playerSettings.WindowWidth,
-            Height = playerSettings.WindowHeight,
+            // A replay opens the window at the recorded size, so the interface lies where it lay.
+            Width = replayed?.ScreenWidth ?? playerSettings.WindowWidth,
+            Height = replayed?.ScreenHeight ?? playerSettings.WindowHeight,
             Fullscreen = playerSettings.Fullscreen,
             AntiAliasing = playerSettings.Current.AntiAliasing,
             DrawDistance = PlayerSettings.Metres(playerSettings.Current.DrawDistance),
@@ -114,7 +141,9 @@ public sealed class GameRunner
         GameHost host;
         try
         {
-            host = new GameHost(CreateEngineOptions(_options), backend);
+            EngineOptions engineOptions = replayed is null ? CreateEngineOptions(_options) : RunReplay.EngineOptionsFor(replayed, _options.Mute);
+            engineOptions.Verbose = _options.Verbose;
+            host = new GameHost(engineOptions, backend);
         }
         catch (DisplayUnavailableException e)
         {
@@ -123,6 +152,7 @@ public sealed class GameRunner
             return ExitNoDisplay;
         }
 
+        int result = ExitOk;
         using (host)
         {
             // Created after the window: the drawer loads fonts onto the GPU, and is released before the window closes.
@@ -134,6 +164,8 @@ public sealed class GameRunner
             RaylibAudioOutput.Attach(host.Engine);
             host.Engine.Services.Set<IUrlOpener>(new DesktopUrlOpener(host.Engine.Log, notices: host.Engine.Notices));
             GameScenes.RegisterAll(host.Engine.Scenes);
+            using RunReplay? replay = replayed is null ? null : new RunReplay(host, replayed);
+            using RunRecorder? recorder = _options.RecordFile is null ? null : new RunRecorder(host, sceneName);
             host.Start(sceneName);
 
             bool screenshotWritten = false;
@@ -150,7 +182,17 @@ public sealed class GameRunner
                 backend.ScreenshotTaken += path => screenshotWritten = path is not null;
             }
 
-            host.Run(_options.Frames ?? int.MaxValue);
+            host.Run(replayed?.Frames.Count ?? _options.Frames ?? int.MaxValue);
+
+            if (recorder is not null && !SaveRecording(recorder.Record, _options.RecordFile!))
+            {
+                return ExitFailed;
+            }
+            if (replay is not null)
+            {
+                _out.WriteLine(replay.Summary());
+                result = replay.Divergence is null ? ExitOk : ExitFailed;
+            }
 
             if (_options.Stats)
             {
@@ -166,7 +208,58 @@ public sealed class GameRunner
                 _out.WriteLine($"screenshot: {Path.GetFullPath(shot)} ({backend.Width}x{backend.Height})");
             }
         }
-        return ExitOk;
+        return result;
+    }
+
+    private bool SaveRecording(RunRecord record, string file)
+    {
+        try
+        {
+            record.Save(file);
+            _out.WriteLine($"recorded: {record} to {Path.GetFullPath(file)}");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _error.WriteLine($"cellblock: the recording could not be written to {file}: {e.Message}");
+            return false;
+        }
+    }
+
+    private int ReplayHeadless(RunRecord record)
+    {
+        EngineOptions options = RunReplay.EngineOptionsFor(record);
+        options.Verbose = _options.Verbose;
+        using var host = new GameHost(options);
+        GameScenes.RegisterAll(host.Engine.Scenes);
+        using var replay = new RunReplay(host, record);
+        host.Start(record.StartScene);
+        replay.RunHeadless();
+        _out.WriteLine(replay.Summary());
+        return replay.Divergence is null ? ExitOk : ExitFailed;
+    }
+
+    private int RunFuzz(string target)
+    {
+        IReadOnlyList<FuzzTarget>? targets = FuzzTargets.Resolve(target, out string? error);
+        if (targets is null)
+        {
+            _error.WriteLine($"cellblock: {error}");
+            return ExitUsage;
+        }
+        int frames = _options.Frames ?? DefaultFuzzFrames;
+        int seed = _options.Seed ?? 1;
+        var drill = new FuzzDrill(GameScenes.RegisterAll) { FindingsFolder = FuzzFindingsFolder, BeforeEachRun = FuzzTargets.ResetProcessState };
+        int failed = 0;
+        for (int i = 0; i < targets.Count; i++)
+        {
+            FuzzReport report = drill.Run(targets[i], frames, seed + i);
+            _out.WriteLine(report.ToString());
+            _out.Flush();
+            failed += report.Failed ? 1 : 0;
+        }
+        _out.WriteLine($"fuzz: {targets.Count} targets, {frames} frames each, {failed} failed");
+        return failed == 0 ? ExitOk : ExitFailed;
     }
 
     /// <summary>The saved settings, with what the command line asked for this run on top.</summary>

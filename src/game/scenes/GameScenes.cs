@@ -1,3 +1,4 @@
+using Cellblock.Game.Content.Ui;
 using Cellblock.Game.State;
 
 namespace Cellblock.Game.Scenes;
@@ -27,7 +28,12 @@ public static class GameScenes
     {
         foreach (ISceneBuilder builder in All)
         {
-            scenes.Register(builder.SceneName, builder.Build);
+            scenes.Register(builder.SceneName, scene =>
+            {
+                builder.Build(scene);
+                // What only the log would know reaches the screen in every scene.
+                NoticeUi.Build(scene);
+            });
         }
     }
 

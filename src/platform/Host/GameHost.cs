@@ -31,6 +31,9 @@ public sealed class GameHost : IDisposable
     /// <summary>Frame-time statistics (real seconds per frame) gathered while running.</summary>
     public FrameStats Stats { get; } = new();
 
+    /// <summary>When set, the window loop takes each frame's time from it instead of the clock (a replay gives the recorded times).</summary>
+    public Func<float>? FrameTimeOverride { get; set; }
+
     /// <summary>Called at the start of every frame after input is read (the autopilot and scripted tests hook here).</summary>
     public event Action<Engine>? FrameStarted;
 
@@ -203,6 +206,10 @@ public sealed class GameHost : IDisposable
                 break;
             }
             float dt = _backend.BeginFrame();
+            if (FrameTimeOverride is { } recorded)
+            {
+                dt = recorded();
+            }
             long started = System.Diagnostics.Stopwatch.GetTimestamp();
             RunFrame(dt);
             _backend.EndFrame();

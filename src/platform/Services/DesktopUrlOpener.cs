@@ -68,6 +68,11 @@ public sealed class DesktopUrlOpener : IUrlOpener
             {
                 _log.LogWarning($"Opening {shown}: {Program} {done.Result.Problem}");
             }
+            else if (done.Result.ExitCode != 0)
+            {
+                // The opener ran but found nothing to show the page with.
+                NotOpened($"Could not open {shown}: {Program} ended with code {done.Result.ExitCode}");
+            }
             return done.Result;
         }, TaskScheduler.Default);
     }

@@ -87,6 +87,11 @@ public class CommandLineTests
     [InlineData("--level 11 is not a second-mode level: they are 0 to 10", "--mode", "second", "--level", "11")]
     [InlineData("--level needs a level number", "--level", "99999999999")]
     [InlineData("--size needs WIDTHxHEIGHT", "--size", "0x0")]
+    [InlineData("--seed needs a whole number", "--seed", "-4")]
+    [InlineData("--record needs a value", "--record")]
+    [InlineData("--replay plays a recording as it was", "--replay", "a.run", "--record", "b.run")]
+    [InlineData("--replay plays a recording as it was", "--replay", "a.run", "--fuzz", "all")]
+    [InlineData("--headless runs only a --replay or the --fuzz drill", "--headless")]
     public void Bad_arguments_are_refused_with_a_reason(string expected, params string[] args)
     {
         AppOptions? options = CommandLine.Parse(args, out string? error);

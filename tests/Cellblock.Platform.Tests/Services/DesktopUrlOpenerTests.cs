@@ -38,6 +38,23 @@ public sealed class DesktopUrlOpenerTests
         Assert.True(log.Contains("is not available"));
     }
 
+    [Theory]
+    [InlineData("false", 1)]
+    [InlineData("true", 0)]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public async Task An_opener_that_ends_in_failure_is_told_to_the_player(string program, int notices)
+    {
+        using var log = new GameLog();
+        var board = new NoticeBoard();
+        var opener = new DesktopUrlOpener(log, notices: board) { Program = program };
+
+        opener.Open(new Uri("https://cellblock.example/rate"));
+        await opener.LastLaunch;
+
+        Assert.Equal(notices, board.Recent.Count(n => n.Kind == NoticeKind.LinkNotOpened));
+        Assert.Equal(notices, log.Count("ended with code"));
+    }
+
     [Fact]
     public void A_refused_start_is_logged_too()
     {

@@ -126,6 +126,7 @@ public sealed class PlayerRig
         flames.transform.localPosition = new Vector3(0f, 1.2f, 0.6f);
         var fire = flames.AddComponent<ParticleEffect>();
         fire.kind = ParticleKind.Fire;
+        fire.color = EffectColors.Fire;
         fire.radius = 0.6f;
         fire.rate = 60f;
         flames.SetActive(false);

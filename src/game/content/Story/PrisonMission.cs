@@ -127,6 +127,7 @@ internal sealed class PrisonMission
         m.fire.transform.position = m.building.transform.position;
         ParticleEffect flames = m.fire.AddComponent<ParticleEffect>();
         flames.kind = ParticleKind.Fire;
+        flames.color = Effects.EffectColors.Fire;
         flames.radius = 2.5f;
         flames.rate = 80f;
         m.firesound = GameSounds.FireLoop;

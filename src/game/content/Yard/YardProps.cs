@@ -74,7 +74,7 @@ internal static class YardProps
         GameObject sparks = GameObject.CreateTemplate("HitSparks");
         var effect = sparks.AddComponent<ParticleEffect>();
         effect.kind = ParticleKind.Sparks;
-        effect.color = new Color(1f, 0.85f, 0.4f);
+        effect.color = Effects.EffectColors.Sparks;
         effect.rate = 80f;
         effect.radius = 0.25f;
         return sparks;

@@ -25,6 +25,7 @@ internal static class Level1Shower
         m.hose.transform.position = m.bathpos.transform.position + new Vector3(0f, 2.1f, -0.3f);
         ParticleEffect water = m.hose.AddComponent<ParticleEffect>();
         water.kind = ParticleKind.Water;
+        water.color = Effects.EffectColors.Water;
         water.radius = 0.35f;
         water.rate = 60f;
         if (!s.Playing)

@@ -26,6 +26,7 @@ internal static class Level4Spray
         m.sprayparts.transform.position = wall with { X = 20.9f, Y = 1.5f };
         ParticleEffect mist = m.sprayparts.AddComponent<ParticleEffect>();
         mist.kind = ParticleKind.Smoke;
+        mist.color = Effects.EffectColors.Spray;
         mist.radius = 0.3f;
         mist.rate = 40f;
         m.policShout = StageBuilder.Figure("policShout", CharacterLooks.Police[0], PrisonMap.Gym + new Vector3(0f, 0f, -3.5f), 40f, scenes).Root;
