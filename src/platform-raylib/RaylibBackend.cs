@@ -37,6 +37,9 @@ public sealed class RaylibBackend : IPlatformBackend
     /// <summary>Draw calls of the last frame's 3D pass.</summary>
     public int DrawCalls => _sceneRenderer?.LastDrawCount ?? 0;
 
+    /// <summary>Vertices of the last frame's mesh draws.</summary>
+    public int DrawnVertices => _sceneRenderer?.LastVertexCount ?? 0;
+
     /// <summary>The last screenshot written, or null.</summary>
     public string? LastScreenshot { get; private set; }
 

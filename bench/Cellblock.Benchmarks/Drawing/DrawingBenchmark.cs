@@ -50,8 +50,8 @@ public static class DrawingBenchmark
         {
             Console.WriteLine();
             Console.WriteLine($"anti-aliasing {(antiAliasing ? "on (MSAA 4x)" : "off")}");
-            Console.WriteLine("| level | mesh renderers | game draws | game | p99 | naive | p99 | empty | p99 | game / naive | game CPU | naive CPU | CPU game / naive |");
-            Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
+            Console.WriteLine("| level | mesh renderers | game draws | game vertices | game | p99 | naive | p99 | empty | p99 | game / naive | game CPU | naive CPU | CPU game / naive |");
+            Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
             foreach (BenchLevel level in options.Levels)
             {
                 Measure(level, antiAliasing, options);
@@ -112,7 +112,7 @@ public static class DrawingBenchmark
                     cpu[w].EndRepetition();
                 }
             }
-            PrintRow(level, scene, backend.DrawCalls, series, cpu);
+            PrintRow(level, scene, backend.DrawCalls, backend.DrawnVertices, series, cpu);
         }
         finally
         {
@@ -137,7 +137,7 @@ public static class DrawingBenchmark
         }
     }
 
-    private static void PrintRow(BenchLevel level, Scene scene, int draws, FrameSeries[] series, FrameSeries[] cpu)
+    private static void PrintRow(BenchLevel level, Scene scene, int draws, int vertices, FrameSeries[] series, FrameSeries[] cpu)
     {
         int meshes = 0;
         if (scene.FindSystem<RenderWorld>() is { } world)
@@ -151,7 +151,7 @@ public static class DrawingBenchmark
         FrameSeries naive = series[1];
         FrameSeries empty = series[2];
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"| {level} | {meshes} | {draws} | {game.Median:0.00} | {game.P99:0.00} | {naive.Median:0.00} | {naive.P99:0.00} | {empty.Median:0.00} | {empty.P99:0.00} | {game.Median / naive.Median:0.00} | {cpu[0].Median:0.00} | {cpu[1].Median:0.00} | {cpu[0].Median / cpu[1].Median:0.00} |"));
+            $"| {level} | {meshes} | {draws} | {vertices} | {game.Median:0.00} | {game.P99:0.00} | {naive.Median:0.00} | {naive.P99:0.00} | {empty.Median:0.00} | {empty.P99:0.00} | {game.Median / naive.Median:0.00} | {cpu[0].Median:0.00} | {cpu[1].Median:0.00} | {cpu[0].Median / cpu[1].Median:0.00} |"));
         Console.Out.Flush();
     }
 

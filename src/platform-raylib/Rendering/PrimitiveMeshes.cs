@@ -12,14 +12,30 @@ public static class PrimitiveMeshes
     public const int RoundSegments = 16;
     public const int SphereRings = 10;
 
-    public static MeshData Build(PrimitiveShape shape) => shape switch
+    /// <summary>Segments round the axis of round shapes at a level of detail.</summary>
+    public static int Segments(MeshDetail detail) => detail switch
+    {
+        MeshDetail.Medium => 8,
+        MeshDetail.Low => 6,
+        _ => RoundSegments,
+    };
+
+    /// <summary>Rings from pole to pole of spheres and capsule ends at a level of detail.</summary>
+    public static int Rings(MeshDetail detail) => detail switch
+    {
+        MeshDetail.Medium => 6,
+        MeshDetail.Low => 4,
+        _ => SphereRings,
+    };
+
+    public static MeshData Build(PrimitiveShape shape, MeshDetail detail = MeshDetail.Full) => shape switch
     {
         PrimitiveShape.Box => Box(),
-        PrimitiveShape.Sphere => Sphere(),
-        PrimitiveShape.Capsule => Capsule(2f),
-        PrimitiveShape.Cylinder => Cylinder(),
+        PrimitiveShape.Sphere => Sphere(detail),
+        PrimitiveShape.Capsule => Capsule(2f, detail),
+        PrimitiveShape.Cylinder => Cylinder(detail),
         PrimitiveShape.Plane => Plane(),
-        PrimitiveShape.Cone => Cone(),
+        PrimitiveShape.Cone => Cone(detail),
         _ => Box(),
     };
 
@@ -47,68 +63,72 @@ public static class PrimitiveMeshes
         return mesh;
     }
 
-    public static MeshData Sphere()
+    public static MeshData Sphere(MeshDetail detail = MeshDetail.Full)
     {
         var mesh = new MeshData();
-        AddSphereBand(mesh, 0.5f, 0f, 0, SphereRings);
+        AddSphereBand(mesh, 0.5f, 0f, 0, Rings(detail), Rings(detail), Segments(detail));
         return mesh;
     }
 
     /// <summary>A capsule of radius 0.5 and total height <paramref name="height"/> (at least 1), along Y.</summary>
-    public static MeshData Capsule(float height)
+    public static MeshData Capsule(float height, MeshDetail detail = MeshDetail.Full)
     {
         height = MathF.Max(1f, height);
         float half = (height - 1f) * 0.5f;
         var mesh = new MeshData();
-        int halfRings = SphereRings / 2;
-        AddSphereBand(mesh, 0.5f, half, 0, halfRings);
-        AddSphereBand(mesh, 0.5f, -half, halfRings, SphereRings);
+        int rings = Rings(detail);
+        int segments = Segments(detail);
+        int halfRings = rings / 2;
+        AddSphereBand(mesh, 0.5f, half, 0, halfRings, rings, segments);
+        AddSphereBand(mesh, 0.5f, -half, halfRings, rings, rings, segments);
         if (half > 0f)
         {
-            AddSide(mesh, 0.5f, 0.5f, -half, half);
+            AddSide(mesh, 0.5f, 0.5f, -half, half, segments);
         }
         return mesh;
     }
 
-    public static MeshData Cylinder()
+    public static MeshData Cylinder(MeshDetail detail = MeshDetail.Full)
     {
         var mesh = new MeshData();
-        AddSide(mesh, 0.5f, 0.5f, -0.5f, 0.5f);
-        AddCap(mesh, 0.5f, 0.5f, Vector3.UnitY);
-        AddCap(mesh, 0.5f, -0.5f, -Vector3.UnitY);
+        int segments = Segments(detail);
+        AddSide(mesh, 0.5f, 0.5f, -0.5f, 0.5f, segments);
+        AddCap(mesh, 0.5f, 0.5f, Vector3.UnitY, segments);
+        AddCap(mesh, 0.5f, -0.5f, -Vector3.UnitY, segments);
         return mesh;
     }
 
-    public static MeshData Cone()
+    public static MeshData Cone(MeshDetail detail = MeshDetail.Full)
     {
         var mesh = new MeshData();
+        int segments = Segments(detail);
         var apex = new Vector3(0, 0.5f, 0);
-        for (int i = 0; i < RoundSegments; i++)
+        for (int i = 0; i < segments; i++)
         {
-            Vector3 a = Ring(0.5f, -0.5f, i);
-            Vector3 b = Ring(0.5f, -0.5f, i + 1);
+            Vector3 a = Ring(0.5f, -0.5f, i, segments);
+            Vector3 b = Ring(0.5f, -0.5f, i + 1, segments);
             Vector3 mid = (a + b) * 0.5f;
             Vector3 outward = new Vector3(mid.X, 0.25f, mid.Z);
             mesh.AddTriangle(a, b, apex, outward);
         }
-        AddCap(mesh, 0.5f, -0.5f, -Vector3.UnitY);
+        AddCap(mesh, 0.5f, -0.5f, -Vector3.UnitY, segments);
         return mesh;
     }
 
     /// <summary>Rings <paramref name="fromRing"/>..<paramref name="toRing"/> of a sphere (0 = top pole) centred at height <paramref name="centerY"/>.</summary>
-    private static void AddSphereBand(MeshData mesh, float radius, float centerY, int fromRing, int toRing)
+    private static void AddSphereBand(MeshData mesh, float radius, float centerY, int fromRing, int toRing, int rings, int segments)
     {
         var center = new Vector3(0, centerY, 0);
         for (int ring = fromRing; ring < toRing; ring++)
         {
-            float lat0 = MathF.PI * ring / SphereRings;
-            float lat1 = MathF.PI * (ring + 1) / SphereRings;
-            for (int i = 0; i < RoundSegments; i++)
+            float lat0 = MathF.PI * ring / rings;
+            float lat1 = MathF.PI * (ring + 1) / rings;
+            for (int i = 0; i < segments; i++)
             {
-                Vector3 a = center + SpherePoint(radius, lat0, i);
-                Vector3 b = center + SpherePoint(radius, lat0, i + 1);
-                Vector3 c = center + SpherePoint(radius, lat1, i + 1);
-                Vector3 d = center + SpherePoint(radius, lat1, i);
+                Vector3 a = center + SpherePoint(radius, lat0, i, segments);
+                Vector3 b = center + SpherePoint(radius, lat0, i + 1, segments);
+                Vector3 c = center + SpherePoint(radius, lat1, i + 1, segments);
+                Vector3 d = center + SpherePoint(radius, lat1, i, segments);
                 Vector3 outward = (a + b + c + d) * 0.25f - center;
                 mesh.AddTriangle(a, b, c, outward);
                 mesh.AddTriangle(a, c, d, outward);
@@ -116,37 +136,37 @@ public static class PrimitiveMeshes
         }
     }
 
-    private static void AddSide(MeshData mesh, float radiusBottom, float radiusTop, float bottom, float top)
+    private static void AddSide(MeshData mesh, float radiusBottom, float radiusTop, float bottom, float top, int segments)
     {
-        for (int i = 0; i < RoundSegments; i++)
+        for (int i = 0; i < segments; i++)
         {
-            Vector3 a = Ring(radiusBottom, bottom, i);
-            Vector3 b = Ring(radiusBottom, bottom, i + 1);
-            Vector3 c = Ring(radiusTop, top, i + 1);
-            Vector3 d = Ring(radiusTop, top, i);
+            Vector3 a = Ring(radiusBottom, bottom, i, segments);
+            Vector3 b = Ring(radiusBottom, bottom, i + 1, segments);
+            Vector3 c = Ring(radiusTop, top, i + 1, segments);
+            Vector3 d = Ring(radiusTop, top, i, segments);
             Vector3 mid = (a + b + c + d) * 0.25f;
             mesh.AddQuad(a, b, c, d, new Vector3(mid.X, 0, mid.Z));
         }
     }
 
-    private static void AddCap(MeshData mesh, float radius, float y, Vector3 outward)
+    private static void AddCap(MeshData mesh, float radius, float y, Vector3 outward, int segments)
     {
         var center = new Vector3(0, y, 0);
-        for (int i = 0; i < RoundSegments; i++)
+        for (int i = 0; i < segments; i++)
         {
-            mesh.AddTriangle(center, Ring(radius, y, i), Ring(radius, y, i + 1), outward);
+            mesh.AddTriangle(center, Ring(radius, y, i, segments), Ring(radius, y, i + 1, segments), outward);
         }
     }
 
-    private static Vector3 Ring(float radius, float y, int segment)
+    private static Vector3 Ring(float radius, float y, int segment, int segments)
     {
-        float angle = MathF.Tau * segment / RoundSegments;
+        float angle = MathF.Tau * segment / segments;
         return new Vector3(MathF.Cos(angle) * radius, y, MathF.Sin(angle) * radius);
     }
 
-    private static Vector3 SpherePoint(float radius, float latitude, int segment)
+    private static Vector3 SpherePoint(float radius, float latitude, int segment, int segments)
     {
-        float angle = MathF.Tau * segment / RoundSegments;
+        float angle = MathF.Tau * segment / segments;
         float ringRadius = MathF.Sin(latitude) * radius;
         return new Vector3(MathF.Cos(angle) * ringRadius, MathF.Cos(latitude) * radius, MathF.Sin(angle) * ringRadius);
     }

@@ -39,9 +39,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Draw calls of the last frame (for tests and the drawing benchmark).</summary>
     public int LastDrawCount { get; private set; }
 
+    /// <summary>Vertices sent in the last frame's mesh draws.</summary>
+    public int LastVertexCount { get; private set; }
+
     public void Draw(Scene scene, int width, int height, float drawDistance)
     {
         LastDrawCount = 0;
+        LastVertexCount = 0;
         RenderWorld? world = scene.FindSystem<RenderWorld>();
         SceneLighting lighting = scene.FindSystem<SceneLighting>() ?? _defaultLighting;
         if (world is null || !SceneView.TryCreate(scene, width, height, drawDistance, out SceneView view))
@@ -59,12 +63,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         var frustum = new Frustum(view.View * view.Projection);
 
-        Collect(frustum, view.Eye, translucentPass: false);
+        // Pixels per metre at one metre from the eye, for choosing how finely to cut round shapes.
+        float pixelsPerMetre = height * 0.5f / MathF.Tan(Math.Clamp(view.Camera.fieldOfView, 1f, 179f) * MathF.PI / 360f);
+        Collect(frustum, view.Eye, pixelsPerMetre, translucentPass: false);
         _items.AsSpan(0, _itemCount).Sort(new NearestFirst());
         DrawItems();
 
         Rlgl.DisableDepthMask();
-        Collect(frustum, view.Eye, translucentPass: true);
+        Collect(frustum, view.Eye, pixelsPerMetre, translucentPass: true);
         _items.AsSpan(0, _itemCount).Sort(new FarthestFirst());
         DrawItems();
         LastDrawCount += _sprites.Draw(world.Renderers);
@@ -75,7 +81,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>Gathers the batches and loose renderers of one pass that the view may see.</summary>
-    private void Collect(in Frustum frustum, Vector3 eye, bool translucentPass)
+    private void Collect(in Frustum frustum, Vector3 eye, float pixelsPerMetre, bool translucentPass)
     {
         _itemCount = 0;
         IReadOnlyList<SceneryBatch> batches = _batches.Batches;
@@ -84,7 +90,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             SceneryBatch batch = batches[i];
             if (batch.HasMesh && InPass(batch.Material, translucentPass) && frustum.Intersects(batch.Min, batch.Max))
             {
-                Add(new DrawItem(batch.Material, batch, null, Matrix4x4.Identity, Vector3.Zero, DistanceSquared(eye, batch.Min, batch.Max)));
+                Add(new DrawItem(batch.Material, batch, null, Matrix4x4.Identity, Vector3.Zero, MeshDetail.Full, DistanceSquared(eye, batch.Min, batch.Max)));
             }
         }
         IReadOnlyList<MeshRenderer> loose = _batches.Loose;
@@ -96,12 +102,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
             {
                 continue;
             }
-            _meshes.Get(mesh.shape, mesh.size, out Vector3 meshScale);
+            _meshes.Get(mesh.shape, mesh.size, MeshDetail.Full, out Vector3 meshScale);
             Matrix4x4 model = ViewMath.Model(meshScale, mesh.center, mesh.transform.localToWorldMatrix);
             MeshBounds.OfUnitCube(model, out Vector3 min, out Vector3 max);
             if (frustum.Intersects(min, max))
             {
-                Add(new DrawItem(material, null, mesh, model, meshScale, DistanceSquared(eye, min, max)));
+                MeshDetail detail = MeshBounds.DetailAt(min, max, eye, pixelsPerMetre);
+                Add(new DrawItem(material, null, mesh, model, meshScale, detail, DistanceSquared(eye, min, max)));
             }
         }
     }
@@ -137,14 +144,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
             {
                 shader.SetSurface(new SurfaceValues(Vector3.One, true, scale, MathUtil.Clamp01(material.emission), material.unlit, translucent ? 0.02f : 0.5f));
                 Raylib_cs.Raylib.DrawMesh(batch.Mesh, gpuMaterial, Matrix4x4.Identity);
+                LastVertexCount += batch.Mesh.VertexCount;
             }
             else if (item.Renderer is { } mesh)
             {
                 Vector3 surface = Vector3.Abs(item.MeshScale * mesh.transform.lossyScale);
                 shader.SetSurface(new SurfaceValues(surface, false, scale, MathUtil.Clamp01(material.emission), material.unlit, translucent ? 0.02f : 0.5f));
-                Mesh gpuMesh = _meshes.Get(mesh.shape, mesh.size, out _);
+                Mesh gpuMesh = _meshes.Get(mesh.shape, mesh.size, item.Detail, out _);
                 // raylib keeps matrices in column-vector order: the transpose of System.Numerics' row-vector matrices.
                 Raylib_cs.Raylib.DrawMesh(gpuMesh, gpuMaterial, Matrix4x4.Transpose(item.Model));
+                LastVertexCount += gpuMesh.VertexCount;
             }
             LastDrawCount++;
         }
@@ -169,7 +178,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    private readonly record struct DrawItem(Material Material, SceneryBatch? Batch, MeshRenderer? Renderer, Matrix4x4 Model, Vector3 MeshScale, float Distance);
+    private readonly record struct DrawItem(Material Material, SceneryBatch? Batch, MeshRenderer? Renderer, Matrix4x4 Model, Vector3 MeshScale, MeshDetail Detail, float Distance);
 
     private readonly struct NearestFirst : IComparer<DrawItem>
     {

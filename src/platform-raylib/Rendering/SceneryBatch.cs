@@ -55,7 +55,9 @@ internal sealed unsafe class SceneryBatch : IDisposable
         int vertices = 0;
         foreach (TrackedRenderer member in _members)
         {
-            vertices += meshes.GetData(member.Renderer.shape, member.Renderer.size, out _).VertexCount;
+            MeshBounds.Of(member.Renderer, out Vector3 low, out Vector3 high);
+            member.Detail = MeshBounds.DetailOfSize(low, high);
+            vertices += meshes.GetData(member.Renderer.shape, member.Renderer.size, member.Detail, out _).VertexCount;
         }
         if (vertices == 0)
         {
@@ -74,7 +76,7 @@ internal sealed unsafe class SceneryBatch : IDisposable
         int at = 0;
         foreach (TrackedRenderer member in _members)
         {
-            at = Append(mesh, at, member.Renderer, meshes, ref min, ref max);
+            at = Append(mesh, at, member.Renderer, member.Detail, meshes, ref min, ref max);
         }
         Raylib_cs.Raylib.UploadMesh(ref mesh, false);
         _mesh = mesh;
@@ -83,9 +85,9 @@ internal sealed unsafe class SceneryBatch : IDisposable
         Max = max;
     }
 
-    private static int Append(Mesh mesh, int at, MeshRenderer renderer, MeshLibrary meshes, ref Vector3 min, ref Vector3 max)
+    private static int Append(Mesh mesh, int at, MeshRenderer renderer, MeshDetail detail, MeshLibrary meshes, ref Vector3 min, ref Vector3 max)
     {
-        MeshData data = meshes.GetData(renderer.shape, renderer.size, out Vector3 meshScale);
+        MeshData data = meshes.GetData(renderer.shape, renderer.size, detail, out Vector3 meshScale);
         Transform transform = renderer.transform;
         Matrix4x4 model = ViewMath.Model(meshScale, renderer.center, transform.localToWorldMatrix);
         Matrix4x4.Invert(model, out Matrix4x4 inverse);

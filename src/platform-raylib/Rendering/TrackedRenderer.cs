@@ -30,6 +30,9 @@ internal sealed class TrackedRenderer
     /// <summary>The merged mesh it is part of, if any.</summary>
     public SceneryBatch? Batch { get; set; }
 
+    /// <summary>How finely its round shape was cut into the merged mesh.</summary>
+    public MeshDetail Detail { get; set; }
+
     /// <summary>The last list update that found it among the scene's renderers.</summary>
     public int SeenStamp { get; set; }
 

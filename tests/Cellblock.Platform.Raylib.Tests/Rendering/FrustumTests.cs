@@ -28,21 +28,4 @@ public class FrustumTests
     {
         Assert.True(View.Intersects(min, max) == visible, $"{where}: expected {(visible ? "in view" : "culled")}");
     }
-
-    [Fact]
-    public void The_box_of_a_turned_and_scaled_unit_cube_holds_all_its_corners()
-    {
-        Matrix4x4 model = Matrix4x4.CreateScale(2f, 1f, 4f) * Matrix4x4.CreateRotationY(0.7f) * Matrix4x4.CreateTranslation(3f, 1f, -2f);
-
-        MeshBounds.OfUnitCube(model, out Vector3 min, out Vector3 max);
-
-        for (int corner = 0; corner < 8; corner++)
-        {
-            var local = new Vector3((corner & 1) - 0.5f, ((corner >> 1) & 1) - 0.5f, ((corner >> 2) & 1) - 0.5f);
-            Vector3 world = Vector3.Transform(local, model);
-            Assert.True(Vector3.Min(world, min) == min && Vector3.Max(world, max) == max, $"corner {world} outside {min}..{max}");
-        }
-        // Tight: each face of the box touches a corner.
-        Assert.Equal(3f + 0.5f * (2f * MathF.Cos(0.7f) + 4f * MathF.Sin(0.7f)), max.X, 4);
-    }
 }

@@ -113,4 +113,25 @@ public class PrimitiveMeshesTests
 
     // Adding 0 turns -0 into +0, which would otherwise hash differently.
     private static Vector3 Round(Vector3 v) => new(MathF.Round(v.X, 4) + 0f, MathF.Round(v.Y, 4) + 0f, MathF.Round(v.Z, 4) + 0f);
+
+    public static TheoryData<PrimitiveShape> RoundShapes() => new(PrimitiveShape.Sphere, PrimitiveShape.Capsule, PrimitiveShape.Cylinder, PrimitiveShape.Cone);
+
+    [Theory]
+    [MemberData(nameof(RoundShapes))]
+    public void Coarser_cuts_of_round_shapes_have_fewer_triangles_and_keep_their_size(PrimitiveShape shape)
+    {
+        int previous = int.MaxValue;
+        foreach (MeshDetail detail in Enum.GetValues<MeshDetail>())
+        {
+            MeshData mesh = PrimitiveMeshes.Build(shape, detail);
+            float minY = mesh.Positions.Min(p => p.Y);
+            float maxY = mesh.Positions.Max(p => p.Y);
+            float maxX = mesh.Positions.Max(p => p.X);
+
+            Assert.True(mesh.TriangleCount < previous, $"{shape} {detail}: {mesh.TriangleCount} triangles, not fewer than {previous}");
+            Assert.Equal(shape == PrimitiveShape.Capsule ? 2f : 1f, maxY - minY, 3);
+            Assert.Equal(0.5f, maxX, 3);
+            previous = mesh.TriangleCount;
+        }
+    }
 }

@@ -165,7 +165,8 @@ public sealed class SceneryWindowTests : IDisposable
         }
         GameObject gate = Box("Gate", new Vector3(X, 0.5f, 5f), bars, 1f);
         gate.transform.localScale = new Vector3(3f, 2f, 0.1f);
-        GameObject ball = Box("Ball", new Vector3(X + 2f, 1.5f, 7f), lamp, 0.8f);
+        // Near and large enough for the full cut of round shapes whether loose or merged.
+        GameObject ball = Box("Ball", new Vector3(X + 1.5f, 0.8f, 4f), lamp, 1.4f);
         ball.GetComponent<MeshRenderer>()!.shape = PrimitiveShape.Sphere;
         GameObject post = Box("Post", new Vector3(X - 2f, 0f, 7f), bricks, 1f);
         MeshRenderer postRenderer = post.GetComponent<MeshRenderer>()!;
