@@ -1,14 +1,12 @@
 using System.Collections;
-using Cellblock.Platform.Physics;
-using Cellblock.Platform.UI;
 
 namespace Cellblock.Platform;
 
 /// <summary>
-/// A component that can be switched on and off, schedule delayed calls by operation name, run timed sequences
-/// and receive physics and immediate-drawing callbacks.
+/// A component that can be switched on and off, schedule delayed calls by operation name and run timed sequences.
+/// The subsystems that deliver callbacks to it (physics contacts, immediate drawing) declare them in their own part.
 /// </summary>
-public abstract class Behaviour : Component
+public abstract partial class Behaviour : Component
 {
     private bool _enabled = true;
 
@@ -69,31 +67,6 @@ public abstract class Behaviour : Component
     }
 
     public void StopAllCoroutines() => gameObject.scene?.Coroutines.StopAll(this);
-
-    protected virtual void OnTriggerEnter(Collider other)
-    {
-    }
-
-    protected virtual void OnTriggerExit(Collider other)
-    {
-    }
-
-    protected virtual void OnCollisionEnter(Collision collision)
-    {
-    }
-
-    /// <summary>Immediate drawing over the scene (for example a crosshair), called once per drawn frame.</summary>
-    protected virtual void OnGui(IImmediateGui gui)
-    {
-    }
-
-    internal void RunTriggerEnter(Collider other) => OnTriggerEnter(other);
-
-    internal void RunTriggerExit(Collider other) => OnTriggerExit(other);
-
-    internal void RunCollisionEnter(Collision collision) => OnCollisionEnter(collision);
-
-    internal void RunGui(IImmediateGui gui) => OnGui(gui);
 
     private Scene RequireScene() => gameObject.scene ?? throw new InvalidOperationException($"'{name}' belongs to no scene.");
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Cellblock.Platform.Physics;
 
 namespace Cellblock.Platform;
 
@@ -10,7 +9,7 @@ namespace Cellblock.Platform;
 /// <see cref="Update"/> each frame, <see cref="LateUpdate"/> after every Update, <see cref="FixedUpdate"/> at the
 /// fixed step, <see cref="OnDisable"/>, <see cref="OnDestroy"/> and <see cref="OnApplicationQuit"/>.
 /// </summary>
-public abstract class Component
+public abstract partial class Component
 {
     private GameObject? _gameObject;
 
@@ -73,8 +72,6 @@ public abstract class Component
 
     protected GameClock Time => Engine.Time;
 
-    protected Cellblock.Platform.Input.InputSystem Input => Engine.Input;
-
     protected SavedPrefs PlayerPrefs => Engine.Prefs;
 
     protected GameLog Debug => Engine.Log;
@@ -82,8 +79,6 @@ public abstract class Component
     protected SceneManager SceneManager => Engine.Scenes;
 
     protected Random Random => Engine.Random;
-
-    protected PhysicsWorld Physics => (gameObject.scene ?? throw new InvalidOperationException("The object belongs to no scene.")).GetSystem<PhysicsWorld>();
 
     public bool CompareTag(string otherTag) => gameObject.CompareTag(otherTag);
 

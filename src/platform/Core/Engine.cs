@@ -1,16 +1,15 @@
-using Cellblock.Platform.Audio;
-using Cellblock.Platform.Input;
-
 namespace Cellblock.Platform;
 
 /// <summary>
-/// The services one running game shares: time, input, saved progress, log, scenes, audio and randomness.
-/// One engine belongs to one <see cref="GameHost"/>.
+/// The services one running game shares: time, saved progress, log, scenes and randomness, plus the subsystems
+/// (input, audio, ...) the host adds with <see cref="AddSystem{T}"/>. One engine belongs to one <see cref="GameHost"/>.
 /// </summary>
 public sealed class Engine : IDisposable
 {
     [ThreadStatic]
     private static Engine? _current;
+
+    private readonly List<IDisposable> _owned = [];
 
     public Engine(EngineOptions options)
     {
@@ -27,10 +26,7 @@ public sealed class Engine : IDisposable
             ? new SavedPrefs(Log)
             : new SavedPrefs(Path.Combine(DataDirectory, ProgressFileName), Log, Notices, writable: DataAccess!.Writable);
         Time = new GameClock();
-        Input = new InputSystem { Clock = Time };
-        Input.Warn = Log.LogWarning;
         Scenes = new SceneManager(this);
-        Audio = new AudioSystem(this);
         Random = options.Seed is int seed ? new Random(seed) : new Random();
         ScreenWidth = options.ScreenWidth;
         ScreenHeight = options.ScreenHeight;
@@ -62,19 +58,30 @@ public sealed class Engine : IDisposable
 
     public GameClock Time { get; }
 
-    public InputSystem Input { get; }
-
     public SavedPrefs Prefs { get; }
 
     public GameLog Log { get; }
 
     public SceneManager Scenes { get; }
 
-    public AudioSystem Audio { get; }
-
     public Random Random { get; set; }
 
     public ServiceRegistry Services { get; } = new();
+
+    /// <summary>Adds a subsystem the host built for this engine: found by its type, disposed with the engine (last added first).</summary>
+    public T AddSystem<T>(T system) where T : class
+    {
+        Services.Set(system);
+        if (system is IDisposable owned)
+        {
+            _owned.Add(owned);
+        }
+        return system;
+    }
+
+    /// <summary>The subsystem of type <typeparamref name="T"/> the host added.</summary>
+    public T GetSystem<T>() where T : class =>
+        Services.Get<T>() ?? throw new InvalidOperationException($"This engine has no {typeof(T).Name}: its host did not add one.");
 
     /// <summary>Size of the drawing surface in pixels (the window, or 1280x720 headless).</summary>
     public int ScreenWidth { get; set; }
@@ -88,7 +95,11 @@ public sealed class Engine : IDisposable
 
     public void Dispose()
     {
-        Audio.Dispose();
+        for (int i = _owned.Count - 1; i >= 0; i--)
+        {
+            _owned[i].Dispose();
+        }
+        _owned.Clear();
         Log.Dispose();
         DataAccess?.Dispose();
     }

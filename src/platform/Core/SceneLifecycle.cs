@@ -1,5 +1,3 @@
-using Cellblock.Platform.UI;
-
 namespace Cellblock.Platform;
 
 /// <summary>
@@ -134,24 +132,8 @@ internal sealed class SceneLifecycle
 
     public void RunFixedUpdate() => RunList(_fixedUpdate, Callback.FixedUpdate);
 
-    public void RunGui(IImmediateGui gui)
-    {
-        int count = _gui.Count;
-        for (int i = 0; i < count; i++)
-        {
-            if (_gui[i] is Behaviour { IsLive: true, HasStarted: true } b)
-            {
-                try
-                {
-                    b.RunGui(gui);
-                }
-                catch (Exception e)
-                {
-                    Log.LogError($"{b}: OnGui failed: {e}");
-                }
-            }
-        }
-    }
+    /// <summary>The components that draw immediately over the scene (their drawing pass runs them; entries may be null).</summary>
+    public IReadOnlyList<Component?> GuiComponents => _gui;
 
     private void RunList(List<Component?> list, Callback callback)
     {

@@ -17,8 +17,7 @@ public sealed class GameHost : IDisposable
 
     public GameHost(EngineOptions options, IPlatformBackend? backend = null)
     {
-        Engine = new Engine(options);
-        LocalServices.Register(Engine);
+        Engine = EngineAssembly.Assemble(options);
         _backend = backend;
         backend?.Initialize(Engine);
     }
@@ -163,7 +162,7 @@ public sealed class GameHost : IDisposable
     }
 
     /// <summary>Draws immediate-mode elements of live components (called by backends while drawing).</summary>
-    public static void DrawGui(Scene scene, IImmediateGui gui) => scene.Lifecycle.RunGui(gui);
+    public static void DrawGui(Scene scene, IImmediateGui gui) => GuiPass.Run(scene, gui);
 
     /// <summary>Runs <paramref name="frames"/> headless frames of <paramref name="deltaSeconds"/> each.</summary>
     public void RunFrames(int frames, float deltaSeconds = 1f / 60f)

@@ -1,6 +1,7 @@
 using Cellblock.Game.Flow;
 using Cellblock.Game.Mission;
 using Cellblock.Game.State;
+using Cellblock.Platform;
 using Cellblock.Platform.Input;
 using Cellblock.Platform.UI;
 using Xunit;

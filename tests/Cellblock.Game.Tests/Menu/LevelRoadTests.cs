@@ -2,6 +2,7 @@ using Cellblock.Game.Flow;
 using Cellblock.Game.Menu;
 using Cellblock.Game.Mission;
 using Cellblock.Game.State;
+using Cellblock.Platform;
 using Cellblock.Platform.UI;
 using Xunit;
 

@@ -22,7 +22,7 @@ public sealed class PlayerSettingsStoreTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
-    private Engine NewEngine() => new(new EngineOptions { DataDirectory = _dir, Mute = true, Seed = 1 });
+    private Engine NewEngine() => EngineAssembly.Assemble(new EngineOptions { DataDirectory = _dir, Mute = true, Seed = 1 });
 
     [Fact]
     public void Changes_are_saved_at_once_and_a_new_run_reads_them_back()
