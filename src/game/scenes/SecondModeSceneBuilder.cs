@@ -1,3 +1,4 @@
+using Cellblock.Game.Flow;
 using System.Globalization;
 using Cellblock.Game.Autoplay;
 using Cellblock.Game.Content.Combat;
@@ -55,6 +56,12 @@ public sealed class SecondModeSceneBuilder : ISceneBuilder
         hud.PunchButton.onClick.AddListener(player.Controller.onpunchbtn);
         hud.KickButton.onClick.AddListener(player.Controller.onkickbtn);
         hud.Map.player = player.Player.transform;
+        hud.Powers.Bind(player);
+        // The transformation hides the play controls while it runs and shows them after, through the dialogs'
+        // instance; here those are the pause button and the brute and flight buttons.
+        GameDialogs controls = controllerObject.AddComponent<GameDialogs>();
+        controls.PauseBtn = hud.PauseButton.gameObject;
+        controls.GameControls = hud.Powers.Group;
 
         GamingPlay play = new GameObject("GamingPlay", scene).AddComponent<GamingPlay>();
         FadeimgOn fade = new GameObject("IntroFade", scene).AddComponent<FadeimgOn>();

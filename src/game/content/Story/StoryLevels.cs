@@ -110,7 +110,7 @@ public static class StoryLevels
             ],
             Entrance = RosterEntrance.AtStart,
             Reward = 1150,
-            Uses = LevelSystems.Fights,
+            Uses = LevelSystems.Fights | LevelSystems.Brute | LevelSystems.Flight,
         },
         new()
         {
@@ -121,7 +121,7 @@ public static class StoryLevels
             Roster = Squad(4),
             Entrance = RosterEntrance.AsSquad,
             Reward = 1300,
-            Uses = LevelSystems.Fights,
+            Uses = LevelSystems.Fights | LevelSystems.Brute | LevelSystems.Flight,
         },
         new()
         {
@@ -132,7 +132,7 @@ public static class StoryLevels
             Roster = Squad(4),
             Entrance = RosterEntrance.AsSquad,
             Reward = 1450,
-            Uses = LevelSystems.Fights,
+            Uses = LevelSystems.Fights | LevelSystems.Brute | LevelSystems.Flight,
         },
         new()
         {
@@ -143,7 +143,7 @@ public static class StoryLevels
             Roster = Squad(5),
             Entrance = RosterEntrance.AsSquad,
             Reward = 1450,
-            Uses = LevelSystems.Fights,
+            Uses = LevelSystems.Fights | LevelSystems.Brute | LevelSystems.Flight,
         },
     ];
 
