@@ -1,8 +1,8 @@
-using Cellblock.Game.Flow;
 using System.Globalization;
 using Cellblock.Game.Autoplay;
 using Cellblock.Game.Content.Combat;
 using Cellblock.Game.Content.SecondMode;
+using Cellblock.Game.Flow;
 using Cellblock.Game.Menu;
 using Cellblock.Game.Mission;
 using Cellblock.Game.State;

@@ -1,5 +1,5 @@
-using Cellblock.Game.Content.Levels;
 using Cellblock.Game.Content.Combat;
+using Cellblock.Game.Content.Levels;
 using Cellblock.Game.Content.Ui;
 using Cellblock.Game.Objectives;
 
