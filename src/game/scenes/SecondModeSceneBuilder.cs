@@ -62,6 +62,11 @@ public sealed class SecondModeSceneBuilder : ISceneBuilder
         GameDialogs controls = controllerObject.AddComponent<GameDialogs>();
         controls.PauseBtn = hud.PauseButton.gameObject;
         controls.GameControls = hud.Powers.Group;
+        // The level controller runs the results; the dialogs' instance points at the same panels.
+        controls.successPanel = hud.Complete;
+        controls.failedPanel = hud.Fail;
+        controls.pausedPanel = hud.Pause;
+        controls.RateUsPanel = hud.Complete;
 
         GamingPlay play = new GameObject("GamingPlay", scene).AddComponent<GamingPlay>();
         FadeimgOn fade = new GameObject("IntroFade", scene).AddComponent<FadeimgOn>();
