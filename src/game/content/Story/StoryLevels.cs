@@ -170,13 +170,9 @@ public static class StoryLevels
             Roster = Squad(4),
             Entrance = RosterEntrance.AsSquad,
             Reward = 1300,
-<<<<<<< HEAD
             Uses = LevelSystems.Fights | LevelSystems.Brute | LevelSystems.Flight,
-=======
-            Uses = LevelSystems.Fights,
             Objectives = Manhunt(4),
             EndsBy = ObjectiveEnd.Route,
->>>>>>> main
         },
         new()
         {
@@ -187,13 +183,9 @@ public static class StoryLevels
             Roster = Squad(4),
             Entrance = RosterEntrance.AsSquad,
             Reward = 1450,
-<<<<<<< HEAD
             Uses = LevelSystems.Fights | LevelSystems.Brute | LevelSystems.Flight,
-=======
-            Uses = LevelSystems.Fights,
             Objectives = Manhunt(4),
             EndsBy = ObjectiveEnd.Route,
->>>>>>> main
         },
         new()
         {
@@ -204,13 +196,9 @@ public static class StoryLevels
             Roster = Squad(5),
             Entrance = RosterEntrance.AsSquad,
             Reward = 1450,
-<<<<<<< HEAD
             Uses = LevelSystems.Fights | LevelSystems.Brute | LevelSystems.Flight,
-=======
-            Uses = LevelSystems.Fights,
             Objectives = Manhunt(5),
             EndsBy = ObjectiveEnd.Route,
->>>>>>> main
         },
     ];
 
