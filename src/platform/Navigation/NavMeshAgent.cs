@@ -40,7 +40,7 @@ public sealed class NavMeshAgent : Behaviour
     }
 
     /// <summary>How far inside the stopping distance an agent comes to rest, in metres.</summary>
-    public const float ArrivalMargin = 0.05f;
+    public const float ArrivalMargin = 0.02f;
 
     public float stoppingDistance { get; set; }
 

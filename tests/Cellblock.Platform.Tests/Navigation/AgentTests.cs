@@ -218,7 +218,7 @@ public sealed class AgentTests
         // A fighter punches when his distance to the player is at most his stopping distance. Resting right on it,
         // the player's height off the floor alone would put him a hair beyond it, and he would never punch.
         float d = Vector3.Distance(agent.transform.position, target);
-        Assert.InRange(d, stopping - 0.1f, stopping - 0.02f);
+        Assert.InRange(d, stopping - 0.1f, stopping - 0.01f);
         Assert.True(agent.velocity.Length() < 0.01f, $"still moving at {agent.velocity}");
     }
 
