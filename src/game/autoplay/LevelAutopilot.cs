@@ -14,6 +14,9 @@ public sealed class LevelAutopilot : Autopilot
 {
     public Button startButton = null!;
 
+    /// <summary>The briefing's next button, stepped through before start where the level has pages; may be unset.</summary>
+    public Button? briefingNext;
+
     /// <summary>The hold-down buttons of the chores, held while they show.</summary>
     public List<Button> choreButtons = [];
 
@@ -69,6 +72,11 @@ public sealed class LevelAutopilot : Autopilot
             if (_clock >= startDelay && startButton.isActiveAndEnabled)
             {
                 _started = startButton.Click();
+            }
+            else if (_clock >= startDelay && briefingNext is { isActiveAndEnabled: true } next && next.Click())
+            {
+                // A page of the briefing read: the next one gets its own wait.
+                _clock = 0f;
             }
             return;
         }

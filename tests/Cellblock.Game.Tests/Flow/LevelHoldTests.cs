@@ -116,7 +116,7 @@ public sealed class LevelHoldTests
 
     private static void StartStory(GameFixture game, int level)
     {
-        Assert.True(game.Scene.Find("PlayButton")!.GetComponent<Button>()!.Click());
+        Assert.True(Cellblock.Game.Tests.Levels.LevelRun.PressStart(game));
         // Level 0 starts at the end of its bus ride.
         game.Seconds(level == 0 ? 10.5f : 0.1f);
     }

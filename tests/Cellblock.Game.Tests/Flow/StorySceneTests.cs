@@ -49,7 +49,7 @@ public sealed class StorySceneTests
         game.Frames(1);
         Assert.False(GameDialogs.instance.PauseBtn.activeSelf);
 
-        Assert.True(game.Scene.Find("PlayButton")!.GetComponent<Button>()!.Click());
+        Assert.True(Cellblock.Game.Tests.Levels.LevelRun.PressStart(game));
         game.Frames(1);
         Assert.True(GameManager.instance.Player.activeSelf);
         Assert.True(GameDialogs.instance.PauseBtn.activeSelf);
@@ -85,7 +85,7 @@ public sealed class StorySceneTests
         using var game = new GameFixture();
         game.Load("Scene");
         game.Frames(1);
-        game.Scene.Find("PlayButton")!.GetComponent<Button>()!.Click();
+        Cellblock.Game.Tests.Levels.LevelRun.PressStart(game);
         game.Frames(1);
 
         Assert.True(game.Scene.Find("Help button")!.GetComponent<Button>()!.Click());

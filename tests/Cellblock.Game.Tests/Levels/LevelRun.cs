@@ -29,6 +29,17 @@ internal static class LevelRun
         return game;
     }
 
+    /// <summary>Pages through the level's briefing, if it has one, and presses START; false when START could not be pressed.</summary>
+    public static bool PressStart(GameFixture game)
+    {
+        for (int page = 0; page < 4 && game.Scene.Find("Briefing next") is { activeInHierarchy: true } next; page++)
+        {
+            next.GetComponent<Cellblock.Platform.UI.Button>()!.Click();
+            game.Frames(1);
+        }
+        return game.Scene.Find("PlayButton")?.GetComponent<Cellblock.Platform.UI.Button>()?.Click() == true;
+    }
+
     private static GameFixture Open(bool autoplay, List<string>? errors)
     {
         var game = new GameFixture();

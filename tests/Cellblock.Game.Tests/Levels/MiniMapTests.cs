@@ -83,7 +83,7 @@ public sealed class MiniMapTests
             game.Prefs.SetInt("Tank1", level);
             game.Load("Scene");
             game.Frames(2);
-            Assert.True(game.Scene.Find("PlayButton")!.GetComponent<Button>()!.Click());
+            Assert.True(Cellblock.Game.Tests.Levels.LevelRun.PressStart(game));
             game.Frames(2);
             return Prisoner_MissionController.ins_MissionController.player;
         }

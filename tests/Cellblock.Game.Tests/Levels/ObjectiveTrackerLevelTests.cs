@@ -51,7 +51,7 @@ public sealed class ObjectiveTrackerLevelTests
         // Nothing of the steps shows on the start panel; START shows the first step's objects, and only those.
         Assert.All(steps.SelectMany(s => s.AsociatedObjects), a => Assert.False(a.AObject.activeSelf));
 
-        Assert.True(game.Scene.Find("PlayButton")!.GetComponent<Button>()!.Click());
+        Assert.True(Cellblock.Game.Tests.Levels.LevelRun.PressStart(game));
         game.Frames(2);
         Assert.Equal(0, tracker.Progress);
         Assert.All(steps[0].AsociatedObjects, a => Assert.True(a.AObject.activeInHierarchy, a.AObject.name));
@@ -139,6 +139,45 @@ public sealed class ObjectiveTrackerLevelTests
         game.Frames(2);
         Assert.Equal(frontier, GlobalScripts.CurrLevelIndex);
         Assert.Equal(StoryLevels.All[frontier].Heading, game.Scene.FindIncludingInactive("Level title")!.GetComponent<Text>()!.text);
+    }
+
+    [Theory]
+    [InlineData(0, new[] { 0, 1, 2 })]
+    [InlineData(1, new[] { 0, 3, 4 })]
+    [InlineData(5, new[] { 0 })]
+    public void The_start_panel_opens_with_the_level_s_briefing_pages_before_START(int index, int[] pages)
+    {
+        using GameFixture game = LevelRun.Story(index, index, autoplay: false);
+        game.Frames(2);
+        GameObject start = game.Scene.FindIncludingInactive("PlayButton")!;
+        GameObject next = game.Scene.FindIncludingInactive("Briefing next")!;
+        foreach ((int page, int step) in pages.Select((p, i) => (p, i)))
+        {
+            Assert.True(ShownPage(game) == page, $"step {step}: page {ShownPage(game)} shows instead of {page}");
+            bool last = step == pages.Length - 1;
+            Assert.Equal(last, start.activeInHierarchy);
+            Assert.Equal(!last, next.activeInHierarchy);
+            if (!last)
+            {
+                Assert.True(next.GetComponent<Button>()!.Click());
+                game.Frames(1);
+            }
+        }
+        Assert.False(GameDialogs.instance.PauseBtn.activeSelf);
+    }
+
+    // The one briefing page shown: 0 is the level's card.
+    private static int ShownPage(GameFixture game)
+    {
+        var shown = new List<int>();
+        for (int i = 0; i < 5; i++)
+        {
+            if (game.Scene.FindIncludingInactive(i == 0 ? "Level brief" : $"Briefing page {i}") is { activeInHierarchy: true })
+            {
+                shown.Add(i);
+            }
+        }
+        return shown.Count == 1 ? shown[0] : -1;
     }
 
     private static List<CheckPoint> LevelCheckpoints(GameFixture game, int index) =>

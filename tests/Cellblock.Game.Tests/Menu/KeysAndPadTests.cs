@@ -36,7 +36,11 @@ public sealed class KeysAndPadTests
         Assert.Equal(1, GlobalScripts.CurrLevelIndex);
         game.Frames(2);
 
-        // The objective panel: its Start has the focus.
+        // The objective panel: its briefing's NEXT has the focus, twice, then its Start.
+        road.Confirm();
+        road.Confirm();
+        game.Frames(1);
+        Assert.Equal("PlayButton", game.Scene.GetSystem<UiSystem>().Focused?.name);
         road.Confirm();
         Assert.False(game.Scene.Find("Start panel")?.activeSelf ?? false);
         road.Tap(Key.Escape, GamepadButton.Start);

@@ -40,6 +40,9 @@ public sealed class PointerRoadTests
         Assert.Equal(1, GlobalScripts.CurrLevelIndex);
 
         game.Frames(2);
+        // Level 1 opens with two pages of briefing before START.
+        Click(game, "Briefing next");
+        Click(game, "Briefing next");
         Click(game, "PlayButton");
         Click(game, "PauseBtn");
         Assert.True(GameDialogs.instance.pausedPanel.activeSelf);

@@ -26,7 +26,7 @@ public sealed class StoryFightReachTests
         game.Prefs.SetInt("Tank1", level);
         game.Load("Scene");
         game.Frames(2);
-        Assert.True(game.Scene.Find("PlayButton")!.GetComponent<Button>()!.Click());
+        Assert.True(Cellblock.Game.Tests.Levels.LevelRun.PressStart(game));
         game.Seconds(0.2f);
         Prisoner_MissionController m = Prisoner_MissionController.ins_MissionController;
         // The chores are over: the level's fighters come in.

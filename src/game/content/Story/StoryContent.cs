@@ -58,6 +58,7 @@ public static class StoryContent
         }
         LevelAutopilot pilot = mission.Controller.gameObject.AddComponent<LevelAutopilot>();
         pilot.startButton = shell.StartButton;
+        pilot.briefingNext = shell.StartPanel.GetComponentsInChildren<Button>(includeInactive: true).FirstOrDefault(b => b.gameObject.name == "Briefing next");
         pilot.player = rig.Controller;
         pilot.orbit = rig.Orbit;
         pilot.bruteButton = hud.Powers.Transform;

@@ -1,6 +1,7 @@
 using Cellblock.Game.Content.Ui;
 using Cellblock.Game.Flow;
 using Cellblock.Game.Menu;
+using Cellblock.Game.Mission;
 using Cellblock.Game.State;
 
 namespace Cellblock.Game.Content.Story;
@@ -83,6 +84,35 @@ internal sealed class StorySceneHud
         return ring.gameObject;
     }
 
+    // The briefing's pages: the level's card, then (levels 0 and 1) two pages of its own, stepped by NEXT before START shows.
+    private Button Briefing(Transform dialog, StoryLevel level)
+    {
+        string[] pages =
+        [
+            level.Card,
+            "The bus brings you to the prison. Report to the officer at the gate: he tells you the rules.",
+            "Pick up your prison clothes at the counter in the yard, then go to your cell and sleep.",
+            "Your first morning. The shower room is at the west end of the block.",
+            "Undress at the bench, hold HOLD until you are clean and get dressed. Someone is waiting for you.",
+        ];
+        objective_conv briefing = dialog.gameObject.AddComponent<objective_conv>();
+        for (int i = 0; i < pages.Length; i++)
+        {
+            Text page = UiBuilder.Label(dialog, i == 0 ? "Level brief" : $"Briefing page {i}", pages[i], UiAnchor.Top, new Vector2(0f, 140f), new Vector2(560f, 80f), UiTheme.BodySize, color: UiTheme.TextDim);
+            page.gameObject.SetActive(i == 0);
+            briefing.texting.Add(page.gameObject);
+        }
+        Button next = UiBuilder.Button(dialog, "Briefing next", "NEXT", UiAnchor.Bottom, new Vector2(0f, -28f), new Vector2(260f, 72f), briefing.nextobje, UiTheme.Primary, UiIcons.ArrowRight, UiTheme.HeadingSize * 0.8f);
+        next.shortcut = InputNames.Interact;
+        briefing.play = StartButton.gameObject;
+        briefing.thisbtn = next.gameObject;
+        // Levels with pages show NEXT first; the others go straight to START.
+        bool paged = level.Index is 0 or 1;
+        next.gameObject.SetActive(paged);
+        StartButton.gameObject.SetActive(!paged);
+        return next;
+    }
+
     private void BuildStartPanel(GameManager flow)
     {
         Canvas start = UiBuilder.Canvas("Start", 15);
@@ -92,10 +122,10 @@ internal sealed class StorySceneHud
         StoryLevel level = StoryLevels.Nearest(GlobalScripts.CurrLevelIndex);
         StartTitle = UiBuilder.Label(dialog.transform, "Level title", level.Heading, UiAnchor.Top, new Vector2(0f, 90f), new Vector2(580f, 44f), UiTheme.BodySize + 4f);
         StartTitle.bold = true;
-        UiBuilder.Label(dialog.transform, "Level brief", level.Card, UiAnchor.Top, new Vector2(0f, 140f), new Vector2(560f, 80f), UiTheme.BodySize, color: UiTheme.TextDim);
         StartButton = UiBuilder.Button(dialog.transform, "PlayButton", "START", UiAnchor.Bottom, new Vector2(0f, -28f), new Vector2(260f, 72f), null, UiTheme.Primary, UiIcons.Play, UiTheme.HeadingSize * 0.8f);
         StartButton.shortcut = InputNames.Jump;
-        UiBuilder.Scope(panel, first: StartButton);
+        Button next = Briefing(dialog.transform, level);
+        UiBuilder.Scope(panel, first: next.gameObject.activeSelf ? next : StartButton);
         StartButton.gameObject.AddComponent<ScaleTween>().to = new Vector3(1.06f, 1.06f, 1f);
 
         Image banner = UiBuilder.Panel(start.transform, "Level banner", UiAnchor.Top, new Vector2(0f, 110f), new Vector2(640f, 70f), UiTheme.Backdrop, 35f);

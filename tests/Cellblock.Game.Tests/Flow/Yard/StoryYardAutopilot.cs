@@ -43,6 +43,13 @@ public sealed class StoryYardAutopilot : Behaviour
         _clock += Time.unscaledDeltaTime;
         if (_step == 0 && _clock >= 1f)
         {
+            // A level with a briefing pages through it (its NEXT) before its start button shows.
+            if (gameObject.scene?.Find("Briefing next") is { activeInHierarchy: true } next)
+            {
+                next.GetComponent<Cellblock.Platform.UI.Button>()!.Click();
+                _clock = 0.5f;
+                return;
+            }
             Tap(Key.Space);
         }
         else if (_step == 1 && _clock >= (GlobalScripts.CurrLevelIndex == 0 ? 11f : 2f))
