@@ -17,13 +17,13 @@ internal static class PrisonProps
         Vector3[] crates =
         [
             new(-17f, 0.4f, -12.5f), new(-17.9f, 0.4f, -12.8f), new(-17.4f, 1.2f, -12.6f),
-            cafe + new Vector3(-3f, 0.4f, -5f),
+            cafe + new Vector3(-3.2f, 0.4f, 5.6f),
             gym + new Vector3(-2f, 0.4f, -2.5f),
         ];
         Vector3[] barrels =
         [
             new(17f, 0.5f, -12.5f), new(17.8f, 0.5f, -12f),
-            cafe + new Vector3(3f, 0.5f, -5f),
+            cafe + new Vector3(3.3f, 0.5f, 5.6f),
             gym + new Vector3(4f, 0.5f, 3.5f),
         ];
         YardProps.Knockables(root, crates, barrels);
