@@ -2,6 +2,7 @@ using BenchmarkDotNet.Running;
 using Cellblock.Benchmarks.Drawing;
 using Cellblock.Benchmarks.Fight;
 using Cellblock.Benchmarks.Levels;
+using Cellblock.Benchmarks.Loads;
 
 namespace Cellblock.Benchmarks;
 
@@ -15,6 +16,8 @@ public static class Program
                 return FightCommand.Run();
             case "levels":
                 return LevelsCommand.Run();
+            case "loads":
+                return LoadsCommand.Run(args[1..]);
             case DrawingBenchmark.Command:
                 return DrawingBenchmark.Run(args[1..]);
             default:

@@ -30,11 +30,13 @@ public sealed class ThirdPersonOrbitCam : Behaviour
     public float targetMaxVerticalAngle;
 
     private Camera? _camera;
+    private FightView? _fight;
 
     protected override void Awake()
     {
         cam = transform;
         _camera = GetComponent<Camera>();
+        _fight = GetComponent<FightView>();
         cam.position = player.position + pivotOffset + camOffset;
         cam.rotation = Quaternion.Identity;
         relCameraPos = cam.position - player.position;
@@ -60,7 +62,12 @@ public sealed class ThirdPersonOrbitCam : Behaviour
             x = Input.GetAxis("Mouse X");
             y = Input.GetAxis("Mouse Y");
         }
+        _fight?.Track(player, x, y, dt);
         angleH += MathUtil.Clamp(x, -1f, 1f) * horizontalAimingSpeed * dt;
+        if (_fight is not null)
+        {
+            angleH = _fight.Yaw(player, angleH, dt);
+        }
         angleV += MathUtil.Clamp(y, -1f, 1f) * verticalAimingSpeed * dt;
         angleV = MathUtil.Clamp(angleV, minVerticalAngle, targetMaxVerticalAngle);
 
@@ -73,28 +80,58 @@ public sealed class ThirdPersonOrbitCam : Behaviour
             _camera.fieldOfView = MathUtil.Lerp(_camera.fieldOfView, targetFOV, dt);
         }
 
-        float chosenZ = ClearViewZ(camYRotation, aimRotation);
+        // Over the shoulder in a fight or close to a wall (aiming has its own side offset).
+        float offsetX = targetCamOffset.X;
+        if (_fight is not null && targetCamOffset.X == 0f)
+        {
+            offsetX += _fight.ShoulderShift(-smoothCamOffset.Z);
+        }
+        float chosenZ = ClearViewZ(camYRotation, aimRotation, offsetX, out bool clear);
+        if (offsetX != targetCamOffset.X && !(clear && ShoulderHasRoom(dt, camYRotation, aimRotation, offsetX, chosenZ)))
+        {
+            // The other shoulder, then.
+            float other = 2f * targetCamOffset.X - offsetX;
+            float otherZ = ClearViewZ(camYRotation, aimRotation, other, out clear);
+            if (clear && ShoulderHasRoom(dt, camYRotation, aimRotation, other, otherZ))
+            {
+                // Across at once: easing over would sweep the player through the middle of the picture.
+                offsetX = other;
+                chosenZ = otherZ;
+                smoothCamOffset.X = other;
+            }
+        }
+        if (offsetX != targetCamOffset.X && !(clear && ShoulderHasRoom(dt, camYRotation, aimRotation, offsetX, chosenZ)))
+        {
+            // No room beside the shoulder: straight behind the player at once (a wall forces it), where the last
+            // way out is the pivot itself.
+            offsetX = targetCamOffset.X;
+            smoothCamOffset.X = offsetX;
+            chosenZ = ClearViewZ(camYRotation, aimRotation, offsetX, out _);
+        }
         // Only a wall makes the camera jump in: a lagging pull-in would spend frames inside it. Any other closer
         // distance (aiming, flight, leaving the brute) eases in like every other offset.
-        if (chosenZ > smoothCamOffset.Z && WallForcesIn(chosenZ, camYRotation, aimRotation))
+        if (chosenZ > smoothCamOffset.Z && WallForcesIn(chosenZ, offsetX, camYRotation, aimRotation))
         {
             smoothCamOffset.Z = chosenZ;
         }
         smoothPivotOffset = Vec3.Lerp(smoothPivotOffset, targetPivotOffset, smooth * dt);
-        smoothCamOffset = Vec3.Lerp(smoothCamOffset, new Vector3(targetCamOffset.X, targetCamOffset.Y, chosenZ), smooth * dt);
+        smoothCamOffset = Vec3.Lerp(smoothCamOffset, new Vector3(offsetX, targetCamOffset.Y, chosenZ), smooth * dt);
         cam.position = player.position + Vector3.Transform(smoothPivotOffset, camYRotation) + Vector3.Transform(smoothCamOffset, aimRotation);
+        _fight?.ShowOrHide(player, cam.position);
     }
 
     /// <summary>The farthest camera distance (z offset, stepping in by 0.5) from which the target can be seen.</summary>
-    private float ClearViewZ(Quaternion camYRotation, Quaternion aimRotation)
+    private float ClearViewZ(Quaternion camYRotation, Quaternion aimRotation, float offsetX, out bool clear)
     {
         Vector3 baseTempPosition = player.position + Vector3.Transform(targetPivotOffset, camYRotation);
         float chosen = targetCamOffset.Z;
+        clear = false;
         for (float z = targetCamOffset.Z; z <= 0f; z += 0.5f)
         {
             chosen = z;
-            Vector3 candidate = baseTempPosition + Vector3.Transform(new Vector3(targetCamOffset.X, targetCamOffset.Y, z), aimRotation);
-            if (DoubleViewingPosCheck(candidate) || z == 0f)
+            Vector3 candidate = baseTempPosition + Vector3.Transform(new Vector3(offsetX, targetCamOffset.Y, z), aimRotation);
+            clear = DoubleViewingPosCheck(candidate);
+            if (clear || z == 0f)
             {
                 break;
             }
@@ -106,15 +143,31 @@ public sealed class ThirdPersonOrbitCam : Behaviour
     /// Whether a wall stands where the camera is now: the asked-for distance itself was blocked, or the camera,
     /// still easing in from farther out, has the view of its target cut.
     /// </summary>
-    private bool WallForcesIn(float chosenZ, Quaternion camYRotation, Quaternion aimRotation)
+    private bool WallForcesIn(float chosenZ, float offsetX, Quaternion camYRotation, Quaternion aimRotation)
     {
         if (chosenZ > targetCamOffset.Z)
         {
             return true;
         }
         Vector3 current = player.position + Vector3.Transform(targetPivotOffset, camYRotation)
-            + Vector3.Transform(new Vector3(targetCamOffset.X, targetCamOffset.Y, smoothCamOffset.Z), aimRotation);
+            + Vector3.Transform(new Vector3(offsetX, targetCamOffset.Y, smoothCamOffset.Z), aimRotation);
         return !DoubleViewingPosCheck(current);
+    }
+
+    /// <summary>Whether the lens, eased this frame toward the shoulder offset, stays clear of everything around.</summary>
+    private bool ShoulderHasRoom(float dt, Quaternion camYRotation, Quaternion aimRotation, float offsetX, float chosenZ)
+    {
+        Vector3 pivot = player.position + Vector3.Transform(Vec3.Lerp(smoothPivotOffset, targetPivotOffset, smooth * dt), camYRotation);
+        Vector3 offset = Vec3.Lerp(smoothCamOffset, new Vector3(offsetX, targetCamOffset.Y, chosenZ), smooth * dt);
+        return ClearFromPivot(pivot, pivot + Vector3.Transform(offset, aimRotation));
+    }
+
+    private bool ClearFromPivot(Vector3 pivot, Vector3 lens)
+    {
+        Vector3 way = lens - pivot;
+        float length = way.Length();
+        // A little beyond the lens, so that a lens just inside a wall's face counts as in it.
+        return length < 1e-4f || !Physics.Raycast(pivot, way, out RaycastHit hit, length + 0.1f) || IsPlayerOrTrigger(hit, includeSelf: true);
     }
 
     private bool DoubleViewingPosCheck(Vector3 checkPos)

@@ -131,7 +131,10 @@ public sealed class GameLog : IDisposable
         try
         {
             // Unbuffered: every line reaches the system at once, so closing has nothing left to flush and cannot fail.
-            _file = new FileStream(_filePath!, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
+            // Opened for appending proper where the system allows, so a second copy of the game adds its lines after the first's.
+            _file = PosixFile.OpenForAppending(_filePath!) is { } handle
+                ? new FileStream(handle, FileAccess.Write, bufferSize: 0)
+                : new FileStream(_filePath!, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
             _fileBytes = _file.Length;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)

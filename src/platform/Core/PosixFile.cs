@@ -12,6 +12,9 @@ internal static class PosixFile
 {
     private const string Library = "libc.so.6";
     private const int ReadOnly = 0;
+    private const int WriteOnly = 1;
+    private const int Create = 0x40;
+    private const int Append = 0x400;
     private const int NonBlocking = 0x800;
     private const int NoControllingTerminal = 0x100;
     private const int CloseOnExec = 0x80000;
@@ -47,6 +50,34 @@ internal static class PosixFile
             {
                 error = Marshal.GetLastPInvokeError();
                 return null;
+            }
+            return new SafeFileHandle(fd, ownsHandle: true);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            _unavailable = true;
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// Opens <paramref name="path"/> for appending (made when missing): every write lands at the end of the file,
+    /// whoever else appends to it, so two processes sharing a log never overwrite each other's lines. Null when the
+    /// C library cannot be reached; throws <see cref="IOException"/> for a failing open.
+    /// </summary>
+    public static SafeFileHandle? OpenForAppending(string path)
+    {
+        if (_unavailable)
+        {
+            return null;
+        }
+        try
+        {
+            int fd = open(path, WriteOnly | Create | Append | CloseOnExec | NoControllingTerminal, 0x1A4);
+            if (fd < 0)
+            {
+                int error = Marshal.GetLastPInvokeError();
+                throw new IOException(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{path} cannot be opened for appending (error {error})"), error);
             }
             return new SafeFileHandle(fd, ownsHandle: true);
         }
@@ -131,6 +162,9 @@ internal static class PosixFile
 
     [DllImport(Library, SetLastError = true)]
     private static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+
+    [DllImport(Library, EntryPoint = "open", SetLastError = true)]
+    private static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, int mode);
 
     [DllImport(Library, SetLastError = true)]
     private static extern int statx(int dirfd, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, byte[] buffer);

@@ -125,6 +125,7 @@ public sealed class SceneManager
         {
             throw new ArgumentException($"No scene named '{sceneName}' in the build order.", nameof(sceneName));
         }
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         ActiveScene?.Unload();
         var scene = new Scene(_engine, sceneName, index);
         ActiveScene = scene;
@@ -148,7 +149,8 @@ public sealed class SceneManager
         {
             Scene.Current = previous == null || !previous.IsLoaded ? scene : previous;
         }
-        _engine.Log.Log($"Scene '{sceneName}' loaded");
+        double ms = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        _engine.Log.Log(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Scene '{sceneName}' loaded in {ms:F1} ms"));
         SceneLoaded?.Invoke(scene);
         return scene;
     }

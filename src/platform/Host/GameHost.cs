@@ -14,6 +14,7 @@ public sealed class GameHost : IDisposable
     private readonly IPlatformBackend? _backend;
     private float _fixedAccumulator;
     private bool _quitHandled;
+    private Scene? _firstFrameLogged;
 
     public GameHost(EngineOptions options, IPlatformBackend? backend = null)
     {
@@ -210,9 +211,18 @@ public sealed class GameHost : IDisposable
                 dt = recorded();
             }
             long started = System.Diagnostics.Stopwatch.GetTimestamp();
+            Scene? drawn = Engine.Scenes.ActiveScene;
             RunFrame(dt);
             _backend.EndFrame();
-            Stats.Add((float)System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalSeconds, dt);
+            double seconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalSeconds;
+            Stats.Add((float)seconds, dt);
+            if (drawn is not null && drawn != _firstFrameLogged)
+            {
+                // Load times in the log end with the scene's first frame on screen.
+                _firstFrameLogged = drawn;
+                Engine.Log.Log(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                    $"First frame of scene '{drawn.name}' shown in {seconds * 1000.0:F1} ms"));
+            }
             if (_quitHandled)
             {
                 break;

@@ -30,6 +30,9 @@ public sealed class RunRecord
 
     public Dictionary<string, int> Progress { get; } = new(StringComparer.Ordinal);
 
+    /// <summary>The player's settings file as it was at the start (key bindings, look, volumes); empty when the run had none.</summary>
+    public string PlayerSettings { get; set; } = string.Empty;
+
     /// <summary>Why the run was recorded, when a tool made it (for example the fuzz drill's finding); empty otherwise.</summary>
     public string Note { get; set; } = string.Empty;
 
@@ -77,6 +80,7 @@ public sealed class RunRecord
             json.WriteNumber("width", ScreenWidth);
             json.WriteNumber("height", ScreenHeight);
             json.WriteString("note", Note);
+            json.WriteString("player-settings", PlayerSettings);
             json.WriteStartObject("settings");
             foreach (KeyValuePair<string, string> setting in Settings)
             {
@@ -188,6 +192,7 @@ public sealed class RunRecord
         ScreenWidth = root.GetProperty("width").GetInt32();
         ScreenHeight = root.GetProperty("height").GetInt32();
         Note = root.TryGetProperty("note", out JsonElement note) ? note.GetString() ?? string.Empty : string.Empty;
+        PlayerSettings = root.TryGetProperty("player-settings", out JsonElement settings) ? settings.GetString() ?? string.Empty : string.Empty;
         foreach (JsonProperty setting in root.GetProperty("settings").EnumerateObject())
         {
             Settings[setting.Name] = setting.Value.GetString() ?? string.Empty;

@@ -3,8 +3,8 @@ using Cellblock.Platform.Input;
 namespace Cellblock.Platform;
 
 /// <summary>
-/// Records a run of a host as a <see cref="RunRecord"/>: made before the first scene starts (so the saved progress it
-/// notes is the one the run began with), it then adds every frame's time, screen size, device state and digest.
+/// Records a run of a host as a <see cref="RunRecord"/>: made before the first scene starts and after the player's
+/// settings are installed (so the saved progress and the settings it notes are the ones the run began with), it then adds every frame's time, screen size, device state and digest.
 /// The engine must have a seed (<see cref="EngineOptions.Seed"/>): without one the run could not be played again.
 /// </summary>
 public sealed class RunRecorder : IDisposable
@@ -29,6 +29,10 @@ public sealed class RunRecorder : IDisposable
         foreach (KeyValuePair<string, string> setting in engine.Options.Settings)
         {
             Record.Settings[setting.Key] = setting.Value;
+        }
+        if (engine.Services.Get<Settings.PlayerSettingsStore>() is { } settings)
+        {
+            Record.PlayerSettings = System.Text.Encoding.UTF8.GetString(Settings.PlayerSettingsFile.Serialize(settings.Current));
         }
         foreach (KeyValuePair<string, int> entry in engine.Prefs.Snapshot())
         {

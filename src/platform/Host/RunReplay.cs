@@ -4,8 +4,8 @@ using Cellblock.Platform.Input;
 namespace Cellblock.Platform;
 
 /// <summary>
-/// Plays a <see cref="RunRecord"/> again on a fresh host: the same seed, settings and starting progress (kept in
-/// memory, so the player's own progress is never touched), then each frame with its recorded time and device state
+/// Plays a <see cref="RunRecord"/> again on a fresh host: the same seed, settings, player settings and starting
+/// progress (kept in memory, so the player's own progress is never touched), then each frame with its recorded time and device state
 /// in place of the real devices. After every frame the scene's digest is compared with the recorded one; the first
 /// frame where they differ is kept in <see cref="Divergence"/>.
 /// </summary>
@@ -13,6 +13,7 @@ public sealed class RunReplay : IDisposable
 {
     private readonly GameHost _host;
     private readonly RunRecord _record;
+    private readonly string? _settingsFile;
 
     /// <summary>Sets up <paramref name="host"/> (made with <see cref="EngineOptionsFor"/>) to play <paramref name="record"/>; call before <see cref="GameHost.Start"/>.</summary>
     public RunReplay(GameHost host, RunRecord record)
@@ -27,6 +28,14 @@ public sealed class RunReplay : IDisposable
         foreach (RecordedFrame frame in record.Frames)
         {
             inputs.Add(frame.Input);
+        }
+        if (record.PlayerSettings.Length > 0)
+        {
+            // The recorded settings (bindings above all) take the place of the player's own; changes made during the
+            // replay go to a file of the replay's own, removed afterwards.
+            _settingsFile = Path.Combine(Path.GetTempPath(), string.Create(CultureInfo.InvariantCulture, $"cellblock-replay-{Environment.ProcessId}-{Guid.NewGuid():N}.json"));
+            File.WriteAllText(_settingsFile, record.PlayerSettings);
+            new Settings.PlayerSettingsStore(_settingsFile).Install(host.Engine);
         }
         host.Engine.Input.Replay(inputs);
         host.FrameTimeOverride = NextFrameTime;
@@ -90,5 +99,16 @@ public sealed class RunReplay : IDisposable
     {
         _host.FrameEnded -= OnFrameEnded;
         _host.FrameTimeOverride = null;
+        if (_settingsFile is not null)
+        {
+            try
+            {
+                File.Delete(_settingsFile);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // A leftover in the temporary folder.
+            }
+        }
     }
 }

@@ -10,7 +10,9 @@ namespace Cellblock.Platform.Navigation;
 /// </summary>
 /// <remarks>
 /// The grid is baked when the scene has been built, if it holds any agent (active or not, see
-/// <see cref="NavMeshAgent"/>), else when it is first needed. When scenery colliders are added, removed or moved it is baked again, at most once a second, on a worker
+/// <see cref="NavMeshAgent"/>), on a worker thread while the first frame is drawn (scenery the scripts set up in
+/// their Start calls is included), and taken at the first fixed step or the first path query; otherwise it is
+/// baked when first needed. When scenery colliders are added, removed or moved it is baked again, at most once a second, on a worker
 /// thread: the pieces are read at one fixed step and the new grid replaces the old one at the first fixed step
 /// <see cref="RebakeHandover"/> of game time later (waiting for the worker only if it is not done by then), so the
 /// frames never carry a bake and every run takes the new grid at the same step. With no scenery at all there is
@@ -58,33 +60,39 @@ public sealed class NavigationSystem : SceneSystem
     public void Bake()
     {
         long started = System.Diagnostics.Stopwatch.GetTimestamp();
-        // A bake on the worker is overtaken by this one.
-        _rebake?.Wait();
+        // A bake on the worker is overtaken by this one (it works on its own copies and may finish unseen).
         _rebake = null;
         float radius = CollectPieces(_footprints, out int version);
         Install(NavGridBaker.Bake(_footprints, Settings, radius), version, System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalSeconds);
     }
 
+    /// <summary>The scenery is read when the scene has loaded and baked on the worker while the first frame is drawn.</summary>
     protected override void OnLoaded()
     {
-        Bake();
+        StartRebake(0f);
         _settling = true;
     }
 
+    protected override void OnBeforeUpdate() => Settle();
+
     /// <summary>
-    /// In the scene's first frame, once the Start calls have run: scripts that set their scenery up there (a level
-    /// switching its rooms on) get their grid within that frame instead of a re-bake a second later.
+    /// In the scene's first frame, once the Start calls have run (at its first fixed step or before its Update, whichever
+    /// comes first): scripts that set their scenery up there (a level switching its rooms on) get their grid from that
+    /// scenery at once instead of a re-bake a second later.
     /// </summary>
-    protected override void OnBeforeUpdate()
+    private void Settle()
     {
         if (!_settling)
         {
             return;
         }
         _settling = false;
-        if (Scene.GetSystem<PhysicsWorld>().StaticVersion != _bakedVersion)
+        PhysicsWorld physics = Scene.GetSystem<PhysicsWorld>();
+        physics.ApplyPendingChanges();
+        int version = _rebake is null ? _bakedVersion : _rebakeVersion;
+        if (physics.StaticVersion != version)
         {
-            Bake();
+            StartRebake(0f);
         }
     }
 
@@ -120,7 +128,7 @@ public sealed class NavigationSystem : SceneSystem
     }
 
     /// <summary>Starts a bake of the scenery as it is now on the worker; the pieces and settings are its own copies.</summary>
-    private void StartRebake()
+    private void StartRebake(float handover)
     {
         var pieces = new List<NavFootprint>();
         float radius = CollectPieces(pieces, out _rebakeVersion);
@@ -132,7 +140,7 @@ public sealed class NavigationSystem : SceneSystem
             StepHeight = Settings.StepHeight,
             MaxCells = Settings.MaxCells,
         };
-        _rebakeDue = Engine.Time.time + RebakeHandover;
+        _rebakeDue = Engine.Time.time + handover;
         _rebake = Task.Run(() =>
         {
             long started = System.Diagnostics.Stopwatch.GetTimestamp();
@@ -142,9 +150,9 @@ public sealed class NavigationSystem : SceneSystem
     }
 
     /// <summary>Takes the grid the worker baked once its hand-over time has come (waiting for it if it is not done yet).</summary>
-    private void FinishRebake()
+    private void FinishRebake(bool now = false)
     {
-        if (_rebake is null || Engine.Time.time < _rebakeDue)
+        if (_rebake is null || (!now && Engine.Time.time < _rebakeDue))
         {
             return;
         }
@@ -209,11 +217,12 @@ public sealed class NavigationSystem : SceneSystem
     protected override void OnFixedStep(float dt)
     {
         // A baked grid follows the scenery even while no agent walks, so the first chase finds it ready.
+        Settle();
         FinishRebake();
         if (_grid is not null && _rebake is null && Scene.GetSystem<PhysicsWorld>().StaticVersion != _bakedVersion
             && Engine.Time.time - _bakedAt >= RebakeInterval)
         {
-            StartRebake();
+            StartRebake(RebakeHandover);
         }
         if (_agents.Count == 0)
         {
@@ -269,7 +278,15 @@ public sealed class NavigationSystem : SceneSystem
     {
         if (_grid is null)
         {
-            Bake();
+            if (_rebake is not null)
+            {
+                // The bake started at load is needed before the first step: take it now.
+                FinishRebake(now: true);
+            }
+            else
+            {
+                Bake();
+            }
         }
         return _grid!;
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Cellblock.Game.Player;
 using Cellblock.Platform;
 using Cellblock.Platform.Physics;
+using Cellblock.Platform.Rendering;
 using Xunit;
 
 namespace Cellblock.Game.Tests.Player;
@@ -133,6 +134,31 @@ public sealed class OrbitCameraTests
             Assert.Skip("ray casts are not served by this physics build");
         }
         Assert.True(f.Rig.Camera.transform.position.Z > -1.5f, $"the camera is at z {f.Rig.Camera.transform.position.Z}, behind the wall");
+    }
+
+    [Fact]
+    public void A_camera_pulled_into_the_players_head_hides_his_body_until_it_has_room_again()
+    {
+        GameObject wall = null!;
+        using var f = new PlayerFixture(touch: true, extra: scene =>
+        {
+            wall = new GameObject("Wall", scene);
+            wall.transform.position = new Vector3(0f, 1.5f, -0.55f);
+            wall.AddComponent<BoxCollider>().size = new Vector3(6f, 4f, 0.5f);
+        });
+        if (!f.Game.Scene.GetSystem<PhysicsWorld>().Raycast(new Vector3(0f, 1.5f, 5f), -Vector3.UnitZ, 20f))
+        {
+            Assert.Skip("ray casts are not served by this physics build");
+        }
+        f.Game.Seconds(1f);
+        FightView view = f.Rig.Camera.GetComponent<FightView>()!;
+        Assert.True(view.BodyHidden);
+        Assert.All(f.Rig.Player.GetComponentsInChildren<MeshRenderer>(), r => Assert.False(r.enabled));
+
+        wall.SetActive(false);
+        f.Game.Seconds(1f);
+        Assert.False(view.BodyHidden);
+        Assert.Contains(f.Rig.Player.GetComponentsInChildren<MeshRenderer>(), r => r.enabled);
     }
 
     [Fact]

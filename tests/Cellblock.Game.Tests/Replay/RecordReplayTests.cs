@@ -80,6 +80,37 @@ public sealed class RecordReplayTests : IDisposable
     }
 
     [Fact]
+    public void The_players_own_settings_go_with_the_recording()
+    {
+        var store = new Cellblock.Platform.Settings.PlayerSettingsStore(Path.Combine(_dir, "settings.json"));
+        store.Change(s =>
+        {
+            s.MouseSensitivity = 4f;
+            s.InvertY = true;
+        });
+        RunRecord record;
+        using (GameHost host = NewHost(Story(null, autoplay: false)))
+        {
+            store.Install(host.Engine);
+            using var recorder = new RunRecorder(host, "Yard");
+            host.Start("Yard");
+            host.Engine.Input.Play(new InputScript().MouseMove(20, new Vector2(120f, 40f)).MouseMove(21, new Vector2(90f, -60f)).HoldKey(30, Key.W, 60));
+            host.RunFrames(120, GameFixture.Frame);
+            record = recorder.Record;
+        }
+        Assert.Contains("\"MouseSensitivity\"", record.PlayerSettings, StringComparison.OrdinalIgnoreCase);
+
+        ResetProcessState();
+        using GameHost replayHost = NewHost(RunReplay.EngineOptionsFor(record));
+        using var replay = new RunReplay(replayHost, record);
+        replayHost.Start(record.StartScene);
+        replay.RunHeadless();
+
+        Assert.Null(replay.Divergence);
+        Assert.Equal(4f, Cellblock.Platform.Settings.PlayerSettingsStore.For(replayHost.Engine).Current.MouseSensitivity);
+    }
+
+    [Fact]
     public void A_replay_that_goes_another_way_names_the_first_frame_that_differs()
     {
         using GameHost host = NewHost(Story(null, autoplay: false));

@@ -119,6 +119,33 @@ public sealed class LogTests
     }
 
     [Fact]
+    public void Two_copies_of_the_game_appending_to_one_log_keep_every_line_of_both()
+    {
+        string dir = Directory.CreateTempSubdirectory("cellblock-log-").FullName;
+        try
+        {
+            string path = Path.Combine(dir, "cellblock.log");
+            using (var first = new GameLog(path))
+            using (var second = new GameLog(path))
+            {
+                for (int i = 0; i < 50; i++)
+                {
+                    first.Log("first " + i);
+                    second.Log("second " + i);
+                }
+            }
+            string[] lines = File.ReadAllLines(path);
+            Assert.Equal(100, lines.Length);
+            Assert.All(lines, line => Assert.Matches(@"^\d{4}-\d\d-\d\dT[\d:.]+Z INFO  (first|second) \d+$", line));
+            Assert.Equal(Enumerable.Range(0, 50).Select(i => "second " + i), lines.Where(l => l.Contains("second", StringComparison.Ordinal)).Select(l => l[(l.IndexOf("second", StringComparison.Ordinal))..]));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
     public void The_owners_log_is_rotated_so_it_stays_bounded()
     {
         string dir = Directory.CreateTempSubdirectory("cellblock-log-").FullName;

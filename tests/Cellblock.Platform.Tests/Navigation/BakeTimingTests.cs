@@ -9,7 +9,7 @@ namespace Cellblock.Platform.Tests.Navigation;
 public sealed class BakeTimingTests
 {
     [Fact]
-    public void A_scene_with_an_agent_switched_off_has_its_grid_when_it_has_loaded()
+    public void A_scene_with_an_agent_switched_off_bakes_its_grid_from_the_load_and_takes_it_at_the_first_step()
     {
         using var host = new GameHost(EngineOptions.Headless());
         host.Engine.Scenes.Register("Level", scene =>
@@ -25,10 +25,46 @@ public sealed class BakeTimingTests
         Scene loaded = host.Start("Level");
 
         NavigationSystem nav = loaded.FindSystem<NavigationSystem>()!;
+        Assert.True(nav.IsRebaking);
+        host.RunFrames(1, 0.02f);
+        Assert.False(nav.IsRebaking);
         Assert.Equal(1, nav.BakeCount);
         Assert.True(nav.Grid.NodeAt(new Vector3(3f, 0f, 3f)) >= 0);
         host.RunFrames(5, 0.02f);
         Assert.Equal(1, nav.BakeCount);
+    }
+
+    [Fact]
+    public void A_wall_a_script_switches_on_in_its_Start_is_in_the_first_grid_and_needs_no_re_bake()
+    {
+        using var host = new GameHost(EngineOptions.Headless());
+        host.Engine.Scenes.Register("Level", scene =>
+        {
+            var floor = new GameObject("Floor", scene);
+            floor.transform.position = new Vector3(0f, -0.5f, 0f);
+            floor.AddComponent<BoxCollider>().size = new Vector3(20f, 1f, 20f);
+            var wall = new GameObject("Wall", scene);
+            wall.transform.position = new Vector3(0f, 1f, 0f);
+            wall.AddComponent<BoxCollider>().size = new Vector3(8f, 2f, 0.4f);
+            wall.SetActive(false);
+            new GameObject("Level script", scene).AddComponent<SwitchOnInStart>().Target = wall;
+            new GameObject("Enemy", scene).AddComponent<NavMeshAgent>();
+        });
+        Scene loaded = host.Start("Level");
+        NavigationSystem nav = loaded.FindSystem<NavigationSystem>()!;
+
+        host.RunFrames(100, 0.02f);
+
+        Assert.True(nav.Grid.NodeAt(Vector3.Zero) < 0, "the wall is missing from the grid");
+        Assert.True(nav.Grid.NodeAt(new Vector3(0f, 0f, 3f)) >= 0);
+        Assert.Equal(1, nav.BakeCount);
+    }
+
+    private sealed class SwitchOnInStart : Behaviour
+    {
+        public GameObject Target { get; set; } = null!;
+
+        protected override void Start() => Target.SetActive(true);
     }
 
     [Fact]

@@ -75,6 +75,7 @@ public sealed class PlayerRig
         music.clip = GameSounds.TenseMusic;
         music.loop = true;
         music.volume = 0.5f;
+        cameraObject.AddComponent<FightView>();
         var orbit = cameraObject.AddComponent<ThirdPersonOrbitCam>();
         orbit.player = root.transform;
         orbit.Axis_X = "Mouse X";
