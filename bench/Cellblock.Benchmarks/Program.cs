@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Running;
 using Cellblock.Benchmarks.Drawing;
 using Cellblock.Benchmarks.Fight;
+using Cellblock.Benchmarks.Inbox;
 using Cellblock.Benchmarks.Levels;
 using Cellblock.Benchmarks.Loads;
 
@@ -16,6 +17,8 @@ public static class Program
                 return FightCommand.Run();
             case "levels":
                 return LevelsCommand.Run();
+            case InboxFloodCommand.Command:
+                return InboxFloodCommand.Run();
             case "loads":
                 return LoadsCommand.Run(args[1..]);
             case DrawingBenchmark.Command:

@@ -249,7 +249,17 @@ public sealed class GameRunner
         }
         int frames = _options.Frames ?? DefaultFuzzFrames;
         int seed = _options.Seed ?? 1;
-        var drill = new FuzzDrill(GameScenes.RegisterAll) { FindingsFolder = FuzzFindingsFolder, BeforeEachRun = FuzzTargets.ResetProcessState };
+        var drill = new FuzzDrill(GameScenes.RegisterAll)
+        {
+            FindingsFolder = FuzzFindingsFolder,
+            BeforeEachRun = FuzzTargets.ResetProcessState,
+            OnStuck = (stuck, replay) =>
+            {
+                _out.WriteLine($"{stuck.Name}: a frame did not end; the run so far is in {replay}");
+                _out.Flush();
+                Environment.Exit(ExitFailed);
+            },
+        };
         int failed = 0;
         for (int i = 0; i < targets.Count; i++)
         {

@@ -23,6 +23,15 @@ public sealed class FuzzDrill
 
     public double HangSeconds { get; init; } = 5.0;
 
+    /// <summary>
+    /// A frame still running after this long is taken for stuck for good: <see cref="OnStuck"/> is called from a
+    /// watchdog thread with the target and the replay file of the run so far (frames up to the stuck one).
+    /// </summary>
+    public double StuckSeconds { get; init; } = 60.0;
+
+    /// <summary>What to do about a stuck frame (the app reports it and exits); null leaves the run to its fate.</summary>
+    public Action<FuzzTarget, string?>? OnStuck { get; init; }
+
     /// <summary>Where replay files of failed runs go (made when needed); null keeps none.</summary>
     public string? FindingsFolder { get; init; }
 
@@ -60,13 +69,24 @@ public sealed class FuzzDrill
             using var recorder = new RunRecorder(host, target.Scene);
             var input = new FuzzInput(seed, host.Engine);
             host.Engine.Input.AddSource(input);
+            long frameStarted = 0;
+            using var watchdog = OnStuck is null ? null : new Timer(_ =>
+            {
+                long started = Interlocked.Read(ref frameStarted);
+                if (started != 0 && Stopwatch.GetElapsedTime(started).TotalSeconds > StuckSeconds && Interlocked.Exchange(ref frameStarted, 0) != 0)
+                {
+                    OnStuck(target, SaveFinding(recorder.Record, target, seed, "a frame that never ended"));
+                }
+            }, null, TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(1));
             try
             {
                 host.Start(target.Scene);
                 for (; played < frames && !host.IsFinished; played++)
                 {
                     long started = Stopwatch.GetTimestamp();
+                    Interlocked.Exchange(ref frameStarted, started);
                     host.RunFrame(input.NextFrameTime());
+                    Interlocked.Exchange(ref frameStarted, 0);
                     double seconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
                     slowest = Math.Max(slowest, seconds);
                     hung |= seconds > HangSeconds;
@@ -90,15 +110,23 @@ public sealed class FuzzDrill
             // A leftover temporary folder is no finding.
         }
         long after = SettledMemory();
-        string? replay = null;
-        if ((errorCount > 0 || hung) && FindingsFolder is not null)
-        {
-            record.Note = string.Create(CultureInfo.InvariantCulture, $"fuzz {target.Name}: {errorCount} errors{(hung ? ", a hang" : string.Empty)}");
-            Directory.CreateDirectory(FindingsFolder);
-            replay = Path.Combine(FindingsFolder, string.Create(CultureInfo.InvariantCulture, $"fuzz-{Safe(target.Name)}-{seed}.run"));
-            record.Save(replay);
-        }
+        string? replay = errorCount > 0 || hung
+            ? SaveFinding(record, target, seed, string.Create(CultureInfo.InvariantCulture, $"{errorCount} errors{(hung ? ", a hang" : string.Empty)}"))
+            : null;
         return new FuzzReport(target, seed, played, errorCount, errors, slowest, hung, before, after, replay);
+    }
+
+    private string? SaveFinding(RunRecord record, FuzzTarget target, int seed, string what)
+    {
+        if (FindingsFolder is null)
+        {
+            return null;
+        }
+        record.Note = $"fuzz {target.Name}: {what}";
+        Directory.CreateDirectory(FindingsFolder);
+        string file = Path.Combine(FindingsFolder, string.Create(CultureInfo.InvariantCulture, $"fuzz-{Safe(target.Name)}-{seed}.run"));
+        record.Save(file);
+        return file;
     }
 
     private static long SettledMemory()

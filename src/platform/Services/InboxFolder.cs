@@ -19,7 +19,7 @@ public sealed class InboxFolder
     private readonly GameLog _log;
     private readonly TimeProvider _time;
     private readonly Queue<string> _pending = new();
-    private readonly Dictionary<string, int> _kept = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, FolderTally> _kept = new(StringComparer.Ordinal);
 
     public InboxFolder(string path, GameLog log, TimeProvider? time = null)
     {
@@ -183,23 +183,48 @@ public sealed class InboxFolder
 
     private void Prune(string folder)
     {
-        // The count is taken from the folder once, then kept up as files arrive; only past the bound is it listed again.
-        if (!_kept.TryGetValue(folder, out int count))
+        // The count is taken from the folder once, then kept up as files arrive; removing the oldest is done beside
+        // the game, never in its frame (a removal can take a millisecond on some disks), down to three quarters so a
+        // flood prunes once every so many files. When a pass ends, its count of what is left is taken up again.
+        if (!_kept.TryGetValue(folder, out FolderTally? tally))
         {
-            count = Directory.GetFileSystemEntries(folder).Length;
+            tally = new FolderTally { Count = Directory.GetFileSystemEntries(folder).Length };
+            _kept[folder] = tally;
         }
-        else
+        tally.Count++;
+        tally.Moves++;
+        if (tally.Pass is { IsCompleted: true } done)
         {
-            count++;
+            tally.Count = done.Result + (tally.Moves - tally.MovesAtPass);
+            tally.Pass = null;
         }
-        if (count > MaxKept)
+        if (tally.Count > MaxKept && tally.Pass is null)
         {
-            // Down to three quarters, so a flood prunes once every so many files rather than on every one.
+            tally.MovesAtPass = tally.Moves;
+            tally.Pass = Task.Run(() => RemoveOldest(folder, MaxKept * 3 / 4));
+        }
+    }
+
+    /// <summary>Until every pruning pass of "read/" and "rejected/" started so far has ended (tests wait for it).</summary>
+    internal Task Housekeeping => Task.WhenAll(_kept.Values.Select(t => t.Pass ?? Task.CompletedTask));
+
+    private sealed class FolderTally
+    {
+        public int Count;
+        public int Moves;
+        public int MovesAtPass;
+        public Task<int>? Pass;
+    }
+
+    /// <summary>Removes the oldest entries of <paramref name="folder"/> down to <paramref name="keep"/>; returns how many are left.</summary>
+    private static int RemoveOldest(string folder, int keep)
+    {
+        try
+        {
             string[] entries = Directory.GetFileSystemEntries(folder);
+            int left = entries.Length;
             DateTime[] written = Array.ConvertAll(entries, Directory.GetLastWriteTimeUtc);
             Array.Sort(written, entries);
-            int keep = MaxKept * 3 / 4;
-            int removed = 0;
             for (int i = 0; i < entries.Length - keep; i++)
             {
                 try
@@ -212,15 +237,19 @@ public sealed class InboxFolder
                     {
                         File.Delete(entries[i]);
                     }
-                    removed++;
+                    left--;
                 }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException)
                 {
                     // One that cannot go stays; the next pass tries again.
                 }
             }
-            count = entries.Length - removed;
+            return left;
         }
-        _kept[folder] = count;
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The folder went away: nothing to keep bounded.
+            return 0;
+        }
     }
 }

@@ -27,6 +27,9 @@ public sealed class LocalInboxMessaging : IPushMessaging
 
     public bool HasWaiting => _inbox?.HasWaiting ?? false;
 
+    /// <summary>The latest pruning of the inbox's sub-folders, which runs beside the game (tests wait for it).</summary>
+    internal Task Housekeeping => _inbox?.Housekeeping ?? Task.CompletedTask;
+
     public event Action<string>? TokenReceived;
 
     public event Action<PushMessage>? MessageReceived;

@@ -50,8 +50,53 @@ public sealed class FuzzDrillFindingTests : IDisposable
         Assert.Empty(Directory.GetFiles(_findings));
     }
 
+    [Fact]
+    public void A_frame_that_never_ends_is_reported_by_the_watchdog_with_the_run_so_far()
+    {
+        using var release = new ManualResetEventSlim();
+        string? replayFile = null;
+        int calls = 0;
+        var drill = new FuzzDrill(scenes => scenes.Register("Stuck", scene => new GameObject("Stuck", scene).AddComponent<Stuck>().Release = release))
+        {
+            FindingsFolder = _findings,
+            StuckSeconds = 0.5,
+            OnStuck = (_, file) =>
+            {
+                calls++;
+                replayFile = file;
+                // The app exits here; the test lets the frame go on instead.
+                release.Set();
+            },
+        };
+
+        drill.Run(new FuzzTarget("Stuck", "Stuck", new Dictionary<string, string>()), 30, seed: 2);
+
+        Assert.Equal(1, calls);
+        RunRecord record = RunRecord.Load(replayFile!, out string? problem) ?? throw new InvalidOperationException(problem);
+        Assert.Equal(Stuck.AtFrame, record.Frames.Count);
+        Assert.Contains("never ended", record.Note, StringComparison.Ordinal);
+    }
+
     private static void Register(SceneManager scenes) =>
         scenes.Register("Trap", scene => new GameObject("Trap", scene).AddComponent<Trap>());
+
+    /// <summary>Blocks its frame until released: a frame that, left alone, would never end.</summary>
+    private sealed class Stuck : Behaviour
+    {
+        public const int AtFrame = 12;
+
+        private int _frames;
+
+        public ManualResetEventSlim Release { get; set; } = null!;
+
+        protected override void Update()
+        {
+            if (_frames++ == AtFrame)
+            {
+                Release.Wait();
+            }
+        }
+    }
 
     /// <summary>Walks with the arrow keys and throws when it is pushed far enough right while Q is held: a fault only some input reaches.</summary>
     private sealed class Trap : Behaviour

@@ -173,6 +173,12 @@ public sealed class LocalInboxMessagingTests : IDisposable
 
         Assert.Equal(Flood / LocalInboxMessaging.MaxPerPoll, polls);
         Assert.Equal(Enumerable.Range(0, Flood).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)), _received.Select(m => m.From));
+
+        // The oldest are removed beside the game; once a pass has ended, the next delivery brings the folder back within its bound.
+        await _inbox.Housekeeping;
+        Drop("z.json", """{"from": "last"}""");
+        _inbox.Poll();
+        await _inbox.Housekeeping;
         Assert.InRange(Directory.GetFiles(_folder.File(LocalInboxMessaging.FolderName, InboxFolder.ReadFolder)).Length, 1, InboxFolder.MaxKept);
     }
 
