@@ -1,6 +1,7 @@
 using Cellblock.Game.Content.Ui;
 using Cellblock.Game.Mission;
 using Cellblock.Game.Objectives;
+using Cellblock.Game.Player;
 
 namespace Cellblock.Game.Content.Story;
 
@@ -44,6 +45,7 @@ internal static class LevelStops
         go.transform.position = eye;
         go.transform.LookAt(target);
         go.AddComponent<Camera>().fieldOfView = 55f;
+        go.AddComponent<LensClearance>().focus = target;
         go.SetActive(false);
         return go;
     }

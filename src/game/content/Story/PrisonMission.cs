@@ -226,6 +226,7 @@ internal sealed class PrisonMission
         marker.transform.position = MarkerPlace(index);
         GameObject column = PrisonMap.Piece(marker.transform, "Beacon", marker.transform.position + new Vector3(0f, 2f, 0f), new Vector3(0.6f, 4f, 0.6f), PrisonMaterials.Goal, PrimitiveShape.Cylinder);
         column.GetComponent<MeshRenderer>()!.castShadows = false;
+        column.AddComponent<Cellblock.Game.Effects.NearCameraFade>();
         return marker;
     }
 
