@@ -100,7 +100,7 @@ public static class SafeFile
             }
             try
             {
-                if (Directory.Exists(path) && new FileInfo(path).LinkTarget is null)
+                if (Directory.Exists(path))
                 {
                     Directory.Move(path, candidate);
                 }

@@ -154,7 +154,8 @@ public sealed class InboxFolder
 
     private static void MoveWithoutReplacing(string file, string target, string name)
     {
-        bool isFolder = Directory.Exists(file) && new FileInfo(file).LinkTarget is null;
+        // A folder, or a link to one, is renamed as it is (the link, never what it leads to).
+        bool isFolder = Directory.Exists(file);
         for (int n = 0; ; n++)
         {
             string candidate = System.IO.Path.Combine(target, n == 0 ? name : $"{System.IO.Path.GetFileNameWithoutExtension(name)}.{n}{System.IO.Path.GetExtension(name)}");

@@ -134,6 +134,33 @@ public sealed class SettingsScreenTests
     }
 
     [Fact]
+    public void The_second_modes_pause_panel_opens_the_settings_and_back_returns_to_it()
+    {
+        using var game = new GameFixture();
+        game.Prefs.SetInt("MyCurrentlevel", 1);
+        game.Prefs.SetInt("Updatelock", 1);
+        game.Load("SecondMode");
+        game.Frames(2);
+        UpdateLevelManager.ins.FirstSkip();
+        game.Frames(2);
+        UpdateLevelManager.ins.Pause_Now();
+        game.Frames(1);
+        GameObject pause = UpdateLevelManager.ins.Pause;
+        Assert.True(pause.activeSelf);
+
+        Click(game, "PauseSettings");
+        SettingsMenu settings = game.Scene.FindObjectOfType<SettingsMenu>()!;
+        Assert.False(pause.activeSelf);
+        Click(game, "Invert mouse Y toggle");
+        Assert.True(game.Engine.Input.Bindings.FindAxis(InputNames.MouseY)!.InvertMouse);
+        Click(game, "Settings back");
+
+        Assert.False(settings.gameObject.activeSelf);
+        Assert.True(pause.activeSelf);
+        Assert.Equal(0f, game.Engine.Time.timeScale);
+    }
+
+    [Fact]
     public void The_volume_buttons_step_the_saved_volume_and_the_music_follows()
     {
         using GameFixture game = MainMenu();

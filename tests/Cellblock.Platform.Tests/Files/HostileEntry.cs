@@ -10,11 +10,12 @@ public enum HostileKind
     LinkToDevZero,
     Sparse3GB,
     Folder,
+    LinkToFolder,
 }
 
 public static class HostileEntry
 {
-    public static TheoryData<HostileKind> All => [HostileKind.NamedPipe, HostileKind.LinkToDevZero, HostileKind.Sparse3GB, HostileKind.Folder];
+    public static TheoryData<HostileKind> All => [HostileKind.NamedPipe, HostileKind.LinkToDevZero, HostileKind.Sparse3GB, HostileKind.Folder, HostileKind.LinkToFolder];
 
     /// <summary>Puts an entry of <paramref name="kind"/> at <paramref name="path"/>.</summary>
     public static void Make(HostileKind kind, string path)
@@ -43,6 +44,10 @@ public static class HostileEntry
             case HostileKind.Folder:
                 Directory.CreateDirectory(Path.Combine(path, "inside"));
                 break;
+            case HostileKind.LinkToFolder:
+                Directory.CreateDirectory(Path.Combine(path + ".target", "inside"));
+                Directory.CreateSymbolicLink(path, path + ".target");
+                break;
         }
     }
 
@@ -52,7 +57,8 @@ public static class HostileEntry
         HostileKind.NamedPipe => File.Exists(path) && new FileInfo(path).Length == 0,
         HostileKind.LinkToDevZero => new FileInfo(path).LinkTarget == "/dev/zero",
         HostileKind.Sparse3GB => new FileInfo(path).Length == 3L * 1024 * 1024 * 1024,
-        HostileKind.Folder => Directory.Exists(Path.Combine(path, "inside")),
+        HostileKind.Folder => Directory.Exists(Path.Combine(path, "inside")) && new FileInfo(path).LinkTarget is null,
+        HostileKind.LinkToFolder => new FileInfo(path).LinkTarget is { } target && Directory.Exists(Path.Combine(target, "inside")),
         _ => false,
     };
 }
