@@ -52,7 +52,8 @@ public sealed class DesktopUrlOpener : IUrlOpener
             NotOpened($"Could not open {shown}: {MaxRunning} links are still being opened");
             return;
         }
-        Task<CommandOutcome> launch = ExternalCommand.Launch(StartInfo(address), TimeOut, _start);
+        // Only the opener is stopped at its time-out, never what it started: that may be the player's browser.
+        Task<CommandOutcome> launch = ExternalCommand.Launch(StartInfo(address), TimeOut, _start, spareChildren: true);
         if (launch.IsCompleted && !launch.Result.Started)
         {
             Interlocked.Decrement(ref _running);

@@ -54,9 +54,10 @@ public static class ExternalCommand
 
     /// <summary>
     /// Starts <paramref name="start"/> and returns at once; the task ends when the program exits, or when it is stopped
-    /// at <paramref name="timeout"/>.
+    /// at <paramref name="timeout"/> (with everything it started, unless <paramref name="spareChildren"/>: a URL opener
+    /// may have started the player's browser in its place, which must live on).
     /// </summary>
-    public static Task<CommandOutcome> Launch(ProcessStartInfo start, TimeSpan timeout, Func<ProcessStartInfo, Process?> starter)
+    public static Task<CommandOutcome> Launch(ProcessStartInfo start, TimeSpan timeout, Func<ProcessStartInfo, Process?> starter, bool spareChildren = false)
     {
         start.UseShellExecute = false;
         Process? process;
@@ -68,10 +69,10 @@ public static class ExternalCommand
         {
             return Task.FromResult(CommandOutcome.NotStarted(e.Message));
         }
-        return process is null ? Task.FromResult(new CommandOutcome(true, false, 0, string.Empty, null)) : WaitAsync(process, timeout);
+        return process is null ? Task.FromResult(new CommandOutcome(true, false, 0, string.Empty, null)) : WaitAsync(process, timeout, !spareChildren);
     }
 
-    private static async Task<CommandOutcome> WaitAsync(Process process, TimeSpan timeout)
+    private static async Task<CommandOutcome> WaitAsync(Process process, TimeSpan timeout, bool wholeTree)
     {
         using (process)
         {
@@ -83,17 +84,17 @@ public static class ExternalCommand
             }
             catch (OperationCanceledException)
             {
-                Stop(process);
+                Stop(process, wholeTree);
                 return CommandOutcome.KilledAtTimeOut(timeout);
             }
         }
     }
 
-    private static void Stop(Process process)
+    private static void Stop(Process process, bool wholeTree = true)
     {
         try
         {
-            process.Kill(entireProcessTree: true);
+            process.Kill(entireProcessTree: wholeTree);
             process.WaitForExit();
         }
         catch (Exception e) when (e is InvalidOperationException or Win32Exception or NotSupportedException)

@@ -48,19 +48,27 @@ public sealed class ExternalCommandTests
         Assert.NotNull(outcome.Problem);
     }
 
-    [Fact]
-    public async Task A_hanging_launch_is_stopped_with_what_it_started()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_hanging_launch_is_stopped_with_what_it_started_unless_its_children_are_spared(bool spareChildren)
     {
         string marker = Path.Combine(Path.GetTempPath(), "cellblock-launch-" + Guid.NewGuid().ToString("N"));
-        // The child writes its own process number, then hangs; the launch must stop it at the time-out.
-        Task<CommandOutcome> launch = ExternalCommand.Launch(Shell($"sleep 1000 & echo $! > {marker}; wait"), TimeSpan.FromSeconds(2), Process.Start);
+        // The program starts a child (as an opener starts a browser), writes the child's number, then hangs.
+        Task<CommandOutcome> launch = ExternalCommand.Launch(Shell($"sleep 1000 & echo $! > {marker}; wait"), TimeSpan.FromSeconds(2), Process.Start, spareChildren);
 
         CommandOutcome outcome = await launch;
 
         Assert.True(outcome.TimedOut);
-        int grandchild = int.Parse(File.ReadAllText(marker).Trim(), System.Globalization.CultureInfo.InvariantCulture);
+        int child = int.Parse(File.ReadAllText(marker).Trim(), System.Globalization.CultureInfo.InvariantCulture);
         File.Delete(marker);
-        Assert.False(IsRunning(grandchild), "the program's own child was left running");
+        bool running = IsRunning(child);
+        if (running)
+        {
+            using Process left = Process.GetProcessById(child);
+            left.Kill();
+        }
+        Assert.Equal(spareChildren, running);
     }
 
     /// <summary>
