@@ -161,6 +161,43 @@ public sealed class SettingsScreenTests
     }
 
     [Fact]
+    public void A_damaged_settings_file_is_told_on_the_main_menu_and_on_the_settings_screen_once()
+    {
+        string dir = Directory.CreateTempSubdirectory("cellblock-menu-settings-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(dir, PlayerSettingsStore.FileName), "{ broken");
+            File.WriteAllText(Path.Combine(dir, "progress.json"), "{\"Tank1\": 5}");
+            using var host = new GameHost(new EngineOptions { DataDirectory = dir, Mute = true, Seed = 1 });
+            Cellblock.Game.Scenes.GameScenes.RegisterAll(host.Engine.Scenes);
+            host.Start("MainMenu");
+            host.RunFrames(2, GameFixture.Frame);
+            Scene menu = host.ActiveScene!;
+
+            Assert.Contains("damaged", menu.Find("Settings notice text")!.GetComponent<Text>()!.text);
+            Assert.True(host.Engine.Notices.Has(NoticeKind.SettingsSetAside));
+            SettingsMenu settings = menu.FindObjectOfType<SettingsMenu>(includeInactive: true)!;
+            settings.Open();
+            Assert.Contains("damaged", settings.status.text);
+            settings.Close();
+            settings.Open();
+            Assert.Equal(string.Empty, settings.status.text);
+            Assert.Equal(5, host.Engine.Prefs.GetInt("Tank1"));
+        }
+        finally
+        {
+            // The analytics service may still be finishing its event file from a thread of its own.
+            try
+            {
+                Directory.Delete(dir, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+
+    [Fact]
     public void The_volume_buttons_step_the_saved_volume_and_the_music_follows()
     {
         using GameFixture game = MainMenu();
