@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Running;
 using Cellblock.Benchmarks.Drawing;
+using Cellblock.Benchmarks.Faults;
 using Cellblock.Benchmarks.Fight;
 using Cellblock.Benchmarks.Inbox;
 using Cellblock.Benchmarks.Levels;
@@ -17,6 +18,10 @@ public static class Program
                 return FightCommand.Run();
             case "levels":
                 return LevelsCommand.Run();
+            case KillDrillCommand.Command:
+                return KillDrillCommand.Run(args[1..]);
+            case KillDrillCommand.WriterCommand:
+                return KillDrillCommand.RunWriter(args[1]);
             case InboxFloodCommand.Command:
                 return InboxFloodCommand.Run();
             case "loads":
