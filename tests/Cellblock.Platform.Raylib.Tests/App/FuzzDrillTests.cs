@@ -4,13 +4,6 @@ using Xunit;
 
 namespace Cellblock.Platform.Raylib.Tests.App;
 
-/// <summary>The game's scenes and levels share process-wide state, so the drill runs alone.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class FuzzDrillCollection
-{
-    public const string Name = "Fuzz drill";
-}
-
 /// <summary>A short run of the fuzz drill over every target the game has; the README gives the long one.</summary>
 [Collection(FuzzDrillCollection.Name)]
 public sealed class FuzzDrillTests

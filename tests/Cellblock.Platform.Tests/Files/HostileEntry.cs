@@ -3,16 +3,6 @@ using Xunit;
 
 namespace Cellblock.Platform.Tests.Files;
 
-/// <summary>The things a hostile or broken system can leave where the game expects a small regular file.</summary>
-public enum HostileKind
-{
-    NamedPipe,
-    LinkToDevZero,
-    Sparse3GB,
-    Folder,
-    LinkToFolder,
-}
-
 public static class HostileEntry
 {
     public static TheoryData<HostileKind> All => [HostileKind.NamedPipe, HostileKind.LinkToDevZero, HostileKind.Sparse3GB, HostileKind.Folder, HostileKind.LinkToFolder];
