@@ -20,9 +20,11 @@ public static class DrawingBenchmark
     public const string Command = "drawing";
 
     private const string Usage = """
-        usage: drawing [--levels story:3,second:5,...|all] [--aa on|off|both] [--warmup N] [--frames N] [--repetitions N] [--settle N]
-          --levels       levels to draw (default story:3,story:7,second:5; all = every level of both modes)
-          --aa           anti-aliasing of the window (default both: first as the game ships, then off)
+        usage: drawing [--levels story:3,second:5,...|all] [--aa on|off|both] [--interface on|off] [--autoplay] [--warmup N] [--frames N] [--repetitions N] [--settle N]
+          --levels       levels to draw (default story:3,story:7,story:10,second:5; all = every level of both modes)
+          --aa           anti-aliasing of the window (default both: first off, as the game ships, then on)
+          --interface    off leaves the interface out of the game's frame, to see what the 3D pass costs alone (default on)
+          --autoplay     let the autopilot play during the settling frames, so the frame drawn is one of play
           --warmup       frames of each way before measuring (default 100)
           --frames       measured frames of each way per repetition (default 300)
           --repetitions  repetitions (default 3)
@@ -45,13 +47,13 @@ public static class DrawingBenchmark
             return 3;
         }
         Console.WriteLine($"machine: {Machine.Describe()}; window 1280x720");
-        Console.WriteLine($"{options.Warmup} warm-up + {options.Frames} measured frames of each way, rotated every loop, {options.Repetitions} repetitions; medians of the repetitions' medians and 99th percentiles, ms; CPU: CPU time of all the process's threads (the rasteriser's included) per frame, median");
+        Console.WriteLine($"{options.Warmup} warm-up + {options.Frames} measured frames of each way, rotated every loop, {options.Repetitions} repetitions; medians of the repetitions' medians and 99th percentiles, ms; CPU: CPU time of all the process's threads (the rasteriser's included) per frame, median; load: the machine's load average over the last minute as the row ends");
         foreach (bool antiAliasing in options.AntiAliasing)
         {
             Console.WriteLine();
-            Console.WriteLine($"anti-aliasing {(antiAliasing ? "on (MSAA 4x)" : "off")}");
-            Console.WriteLine("| level | mesh renderers | game draws | game vertices | game | p99 | naive | p99 | empty | p99 | game / naive | game CPU | naive CPU | CPU game / naive |");
-            Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
+            Console.WriteLine($"anti-aliasing {(antiAliasing ? "on (MSAA 4x)" : "off")}{(options.Interface ? "" : ", game frame without its interface")}{(options.Autoplay ? ", after the autopilot's play" : "")}");
+            Console.WriteLine("| level | mesh renderers | game draws | game vertices | game | p99 | naive | p99 | empty | p99 | game / naive | game CPU | naive CPU | CPU game / naive | load |");
+            Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
             foreach (BenchLevel level in options.Levels)
             {
                 Measure(level, antiAliasing, options);
@@ -65,11 +67,14 @@ public static class DrawingBenchmark
         string data = Directory.CreateTempSubdirectory("cellblock-drawing-").FullName;
         try
         {
-            var app = new AppOptions { Level = level.Number, Mode = level.Mode, Mute = true, DataDirectory = data };
+            var app = new AppOptions { Level = level.Number, Mode = level.Mode, Mute = true, DataDirectory = data, Autoplay = options.Autoplay };
             var backend = new RaylibBackend(new WindowSettings { FixedFrameTime = 1f / 60f, TargetFps = 0, AntiAliasing = antiAliasing });
             using var host = new GameHost(GameRunner.CreateEngineOptions(app), backend);
             using var ui = new UiDrawer(host.Engine.Log);
-            backend.Overlays.Add(new UiOverlay(ui));
+            if (options.Interface)
+            {
+                backend.Overlays.Add(new UiOverlay(ui));
+            }
             GameScenes.RegisterAll(host.Engine.Scenes);
             host.Start(GameRunner.ChooseStartScene(app, out _) ?? SceneNames.Story);
             for (int i = 0; i < options.Settle; i++)
@@ -151,8 +156,25 @@ public static class DrawingBenchmark
         FrameSeries naive = series[1];
         FrameSeries empty = series[2];
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"| {level} | {meshes} | {draws} | {vertices} | {game.Median:0.00} | {game.P99:0.00} | {naive.Median:0.00} | {naive.P99:0.00} | {empty.Median:0.00} | {empty.P99:0.00} | {game.Median / naive.Median:0.00} | {cpu[0].Median:0.00} | {cpu[1].Median:0.00} | {cpu[0].Median / cpu[1].Median:0.00} |"));
+            $"| {level} | {meshes} | {draws} | {vertices} | {game.Median:0.00} | {game.P99:0.00} | {naive.Median:0.00} | {naive.P99:0.00} | {empty.Median:0.00} | {empty.P99:0.00} | {game.Median / naive.Median:0.00} | {cpu[0].Median:0.00} | {cpu[1].Median:0.00} | {cpu[0].Median / cpu[1].Median:0.00} | {LoadAverage()} |"));
         Console.Out.Flush();
+    }
+
+    /// <summary>The machine's load over the last minute: other work sharing the cores shows in every figure.</summary>
+    private static string LoadAverage()
+    {
+        try
+        {
+            return File.ReadAllText("/proc/loadavg").Split(' ')[0];
+        }
+        catch (IOException)
+        {
+            return "?";
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return "?";
+        }
     }
 
     private static bool TryParse(string[] args, out Options options, out string? error)
@@ -162,6 +184,11 @@ public static class DrawingBenchmark
         for (int i = 0; i < args.Length; i++)
         {
             string name = args[i];
+            if (name == "--autoplay")
+            {
+                options.Autoplay = true;
+                continue;
+            }
             string? value = i + 1 < args.Length ? args[i + 1] : null;
             if (value is null)
             {
@@ -187,8 +214,11 @@ public static class DrawingBenchmark
                     }
                     options.Levels = levels;
                     break;
+                case "--interface" when value is "on" or "off":
+                    options.Interface = value == "on";
+                    break;
                 case "--aa" when value is "on" or "off" or "both":
-                    options.AntiAliasing = value switch { "on" => [true], "off" => [false], _ => [true, false] };
+                    options.AntiAliasing = value switch { "on" => [true], "off" => [false], _ => [false, true] };
                     break;
                 case "--warmup" or "--frames" or "--repetitions" or "--settle" when int.TryParse(value, out int count) && count >= (name == "--warmup" || name == "--settle" ? 0 : 1):
                     switch (name)
@@ -209,9 +239,9 @@ public static class DrawingBenchmark
 
     private sealed class Options
     {
-        public List<BenchLevel> Levels { get; set; } = [new("story", 3), new("story", 7), new("second", 5)];
+        public List<BenchLevel> Levels { get; set; } = [new("story", 3), new("story", 7), new("story", 10), new("second", 5)];
 
-        public bool[] AntiAliasing { get; set; } = [true, false];
+        public bool[] AntiAliasing { get; set; } = [false, true];
 
         public int Warmup { get; set; } = 100;
 
@@ -220,5 +250,9 @@ public static class DrawingBenchmark
         public int Repetitions { get; set; } = 3;
 
         public int Settle { get; set; } = 200;
+
+        public bool Interface { get; set; } = true;
+
+        public bool Autoplay { get; set; }
     }
 }

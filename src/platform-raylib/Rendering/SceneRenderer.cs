@@ -66,12 +66,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // Pixels per metre at one metre from the eye, for choosing how finely to cut round shapes.
         float pixelsPerMetre = height * 0.5f / MathF.Tan(Math.Clamp(view.Camera.fieldOfView, 1f, 179f) * MathF.PI / 360f);
         Collect(frustum, view.Eye, pixelsPerMetre, translucentPass: false);
-        _items.AsSpan(0, _itemCount).Sort(new NearestFirst());
+        SortByDistance(nearestFirst: true);
         DrawItems();
 
         Rlgl.DisableDepthMask();
         Collect(frustum, view.Eye, pixelsPerMetre, translucentPass: true);
-        _items.AsSpan(0, _itemCount).Sort(new FarthestFirst());
+        SortByDistance(nearestFirst: false);
         DrawItems();
         LastDrawCount += _sprites.Draw(world.Renderers);
         Rlgl.EnableDepthMask();
@@ -159,6 +159,26 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
+    /// <summary>
+    /// Insertion sort by distance: quick for the few dozen draws of a frame, and unlike the library's sort with a
+    /// comparer it allocates nothing.
+    /// </summary>
+    private void SortByDistance(bool nearestFirst)
+    {
+        DrawItem[] items = _items;
+        for (int i = 1; i < _itemCount; i++)
+        {
+            DrawItem item = items[i];
+            int j = i - 1;
+            while (j >= 0 && (nearestFirst ? items[j].Distance > item.Distance : items[j].Distance < item.Distance))
+            {
+                items[j + 1] = items[j];
+                j--;
+            }
+            items[j + 1] = item;
+        }
+    }
+
     /// <summary>Squared distance from <paramref name="eye"/> to the nearest point of a box (0 inside it).</summary>
     private static float DistanceSquared(Vector3 eye, Vector3 min, Vector3 max)
     {
@@ -179,14 +199,4 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     private readonly record struct DrawItem(Material Material, SceneryBatch? Batch, MeshRenderer? Renderer, Matrix4x4 Model, Vector3 MeshScale, MeshDetail Detail, float Distance);
-
-    private readonly struct NearestFirst : IComparer<DrawItem>
-    {
-        public int Compare(DrawItem x, DrawItem y) => x.Distance.CompareTo(y.Distance);
-    }
-
-    private readonly struct FarthestFirst : IComparer<DrawItem>
-    {
-        public int Compare(DrawItem x, DrawItem y) => y.Distance.CompareTo(x.Distance);
-    }
 }

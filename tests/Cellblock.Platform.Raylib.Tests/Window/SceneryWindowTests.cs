@@ -97,6 +97,37 @@ public sealed class SceneryWindowTests : IDisposable
     }
 
     [Fact]
+    public void Drawing_a_frame_allocates_nothing()
+    {
+        GameHost host = LiveWindow.OpenHostOrSkip(Width, Height, out RaylibBackend backend);
+        using (host)
+        {
+            host.Engine.Scenes.Register("Scenery", Build);
+            host.Start("Scenery");
+            for (int i = 0; i < Settled; i++)
+            {
+                backend.BeginFrame();
+                host.RunFrame(1f / 60f);
+                backend.EndFrame();
+            }
+            Scene scene = host.ActiveScene!;
+            backend.Render(scene);
+            backend.EndFrame();
+
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 5; i++)
+            {
+                backend.Render(scene);
+                backend.EndFrame();
+            }
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            Assert.True(backend.DrawCalls >= 4, $"only {backend.DrawCalls} draws: the frame drew less than the scene holds");
+            Assert.Equal(0, allocated);
+        }
+    }
+
+    [Fact]
     public void Nothing_beyond_the_draw_distance_is_drawn()
     {
         PngImage image = Render(scene =>
