@@ -183,9 +183,13 @@ public sealed class LevelCatalogueTests
         var errors = new List<string>();
         using GameFixture game = LevelRun.SecondMode(level.Index, autoplay: false, errors);
         game.Frames(1);
-        Assert.Equal(level.Opening == SecondModeOpening.FlyThrough, game.Scene.Find("MoveCam") is not null);
-        game.Seconds(1f);
+        // The controller's opening rows and the catalogue's opening agree.
         UpdateLevelManager controller = UpdateLevelManager.ins;
+        Assert.Equal(level.Opening == SecondModeOpening.FlyThrough, game.Scene.Find("MoveCam") is not null);
+        Assert.Equal(level.Opening == SecondModeOpening.BusArrival, game.Scene.Find("Bus arrival(Clone)") is not null);
+        Assert.Equal(level.Opening == SecondModeOpening.CellsOpen, game.Scene.Find("Cells open(Clone)") is not null);
+        Assert.Equal(level.Opening == SecondModeOpening.None, controller.MyPLayer.activeSelf);
+        game.Seconds(1f);
         Assert.Same(game.Scene, controller.gameObject.scene);
         Assert.True(errors.Count == 0, string.Join("\n", errors));
 
@@ -195,6 +199,7 @@ public sealed class LevelCatalogueTests
         game.Seconds(2f);
         Assert.True(controller.MyPLayer.activeInHierarchy);
         Assert.True(controller.MainCanvas.activeInHierarchy);
+        Assert.Equal(level.CountdownRow is not null, game.Scene.FindIncludingInactive("Countdown")!.GetComponent<TimeController>()!.isActiveAndEnabled);
         Assert.True(controller.Objetcive[level.Index].activeInHierarchy);
         Assert.Equal(level.Objective, controller.Objetcive[level.Index].transform.Find($"Objective{level.Index} text")!.GetComponent<Text>()!.text);
         Assert.Equal(SecondModeLevels.All.Count, controller.PlayerPos.Count);

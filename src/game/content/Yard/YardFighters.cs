@@ -5,45 +5,47 @@ namespace Cellblock.Game.Content.Yard;
 /// <summary>The yard's opponents: three inmates loitering in the middle and two officers walking their rounds.</summary>
 internal static class YardFighters
 {
-    /// <summary>Inmates: where they stand, which way they face, how far they see.</summary>
-    private static readonly (Vector3 At, float Yaw, float Sight)[] Inmates =
+    /// <summary>The inmates: how far each sees, and how often he punches.</summary>
+    private static readonly EnemySpec[] Inmates =
     [
-        (new Vector3(-4f, 0f, -3f), 160f, 11f),
-        (new Vector3(3.5f, 0f, -1f), 200f, 11f),
-        (new Vector3(0f, 0f, 4f), 180f, 13f),
+        new("Inmate 1", new Vector3(-4f, 0f, -3f), 160f, Police: false, Variant: 0, Hp: 30, Damage: 6) { FollowDistance = 11f, PunchRate = 1.4f },
+        new("Inmate 2", new Vector3(3.5f, 0f, -1f), 200f, Police: false, Variant: 1, Hp: 30, Damage: 6) { FollowDistance = 11f, PunchRate = 1.6f },
+        new("Inmate 3", new Vector3(0f, 0f, 4f), 180f, Police: false, Variant: 2, Hp: 30, Damage: 6) { FollowDistance = 13f, PunchRate = 1.8f },
+    ];
+
+    /// <summary>The officers, each with the corners of his round.</summary>
+    private static readonly (EnemySpec Officer, Vector3[] Round)[] Officers =
+    [
+        (new("Officer 1", new Vector3(-9f, 0f, 10f), 180f, Police: true, Variant: 0, Hp: 40, Damage: 8) { FollowDistance = 9f },
+            [new(-12f, 0f, 13f), new(-3f, 0f, 13f), new(-3f, 0f, 7f), new(-12f, 0f, 7f)]),
+        (new("Officer 2", new Vector3(9f, 0f, 10f), 180f, Police: true, Variant: 1, Hp: 40, Damage: 8) { FollowDistance = 9f },
+            [new(12f, 0f, 7f), new(12f, 0f, 14f), new(5f, 0f, 14f)]),
     ];
 
     public static List<EnemyRig> Build(Scene scene, Transform player)
     {
         var all = new List<EnemyRig>();
-        for (int i = 0; i < Inmates.Length; i++)
+        foreach (EnemySpec spec in Inmates)
         {
-            (Vector3 at, float yaw, float sight) = Inmates[i];
-            EnemyRig inmate = EnemyRig.Build(scene, $"Inmate {i + 1}", at, yaw, police: false, variant: i, hp: 30, damage: 6, player);
-            inmate.Fighter.max_followdistance = sight;
-            inmate.Fighter.punchRate = 1.4f + 0.2f * i;
+            EnemyRig inmate = EnemyRig.Field(scene, spec, player);
             inmate.Root.SetActive(true);
             all.Add(inmate);
         }
-        all.Add(Officer(scene, player, 0, new Vector3(-9f, 0f, 10f), [new(-12f, 0f, 13f), new(-3f, 0f, 13f), new(-3f, 0f, 7f), new(-12f, 0f, 7f)]));
-        all.Add(Officer(scene, player, 1, new Vector3(9f, 0f, 10f), [new(12f, 0f, 7f), new(12f, 0f, 14f), new(5f, 0f, 14f)]));
-        return all;
-    }
-
-    private static EnemyRig Officer(Scene scene, Transform player, int variant, Vector3 at, Vector3[] round)
-    {
-        EnemyRig officer = EnemyRig.Build(scene, $"Officer {variant + 1}", at, 180f, police: true, variant: variant, hp: 40, damage: 8, player);
-        officer.Fighter.max_followdistance = 9f;
-        officer.Fighter.punchRate = 1.2f;
-        var points = new GameObject($"Round {variant + 1}", scene);
-        foreach (Vector3 p in round)
+        for (int i = 0; i < Officers.Length; i++)
         {
-            var point = new GameObject("Point", scene);
-            point.transform.SetParent(points.transform, false);
-            point.transform.position = p;
+            (EnemySpec spec, Vector3[] round) = Officers[i];
+            EnemyRig officer = EnemyRig.Field(scene, spec, player);
+            var points = new GameObject($"Round {i + 1}", scene);
+            foreach (Vector3 p in round)
+            {
+                var point = new GameObject("Point", scene);
+                point.transform.SetParent(points.transform, false);
+                point.transform.position = p;
+            }
+            officer.Patrol(scene, points.transform);
+            officer.Root.SetActive(true);
+            all.Add(officer);
         }
-        officer.Patrol(scene, points.transform);
-        officer.Root.SetActive(true);
-        return officer;
+        return all;
     }
 }
