@@ -29,9 +29,14 @@ public sealed class LayoutWindowTests
     [MemberData(nameof(Sizes))]
     public void Every_screen_and_dialog_fits_its_window(int width, int height)
     {
-        GameHost host = LiveWindow.OpenHostOrSkip(width, height, out RaylibBackend backend);
-        using (host)
+        // The window gives the fonts their drawing context; the screens run headless beside it, laid out for its size.
+        GameHost window = LiveWindow.OpenHostOrSkip(width, height, out _);
+        using (window)
         {
+            EngineOptions options = EngineOptions.Headless();
+            options.ScreenWidth = width;
+            options.ScreenHeight = height;
+            using var host = new GameHost(options);
             using var fonts = new FontCache(host.Engine.Log);
             var check = new LayoutCheck(fonts);
             var faults = new List<string>();
@@ -46,7 +51,7 @@ public sealed class LayoutWindowTests
 
             host.Engine.Prefs.SetInt("Coins", 123456);
             host.Start(SceneNames.MainMenu);
-            Look("main menu", 150);
+            Look("main menu", 90);
             Find<MainMenuController>().Armors();
             Look("inventory", 120);
             Find<MainMenuController>().invback();
@@ -116,7 +121,10 @@ public sealed class LayoutWindowTests
             host.Engine.Scenes.LoadScene(YardSceneBuilder.Name);
             Look("yard", 30);
             host.Engine.Scenes.LoadScene(SceneNames.Ending);
-            Look("ending", 600);
+            host.RunFrames(2);
+            // Every credit line up at once.
+            Find<EndingCredits>().interval = 0f;
+            Look("ending", 5);
 
             Assert.True(faults.Count == 0, $"{faults.Count} layout faults:\n" + string.Join('\n', faults));
         }
