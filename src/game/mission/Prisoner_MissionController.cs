@@ -189,10 +189,14 @@ public sealed partial class Prisoner_MissionController : Behaviour
         player.transform.eulerAngles = playerpos[level].eulerAngles;
     }
 
+    /// <summary>Every enemy death the controller counts; the scene binds the objective tracker's kill count here.</summary>
+    public event Action? EnemyCounted;
+
     /// <summary>One enemy died; the level is won on the exact quota.</summary>
     public void Counter_enemy()
     {
         enemycount++;
+        EnemyCounted?.Invoke();
         if ((uint)Level >= (uint)Rewards.Length)
         {
             return;

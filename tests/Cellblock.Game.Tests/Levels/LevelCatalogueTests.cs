@@ -247,6 +247,9 @@ public sealed class LevelCatalogueTests
         Assert.Equal(level.Reward?.ToString(System.Globalization.CultureInfo.InvariantCulture), GameDialogs.instance.RewardText.text);
         Assert.Equal(level.Index + 1, game.Prefs.GetInt("Tank1"));
         Assert.Equal(1, AnalyticsService.For(game.Engine).Count($"level_started_Success_Level__{level.Index}"));
+        // The tracker followed the route to the end: its last step done where it ends the level, current where the route does.
+        int steps = level.Objectives.Count;
+        Assert.Equal(level.EndsBy == ObjectiveEnd.Tracker ? steps : steps - 1, ObjectiveHandler.instance.Progress);
     }
 
     private static void SecondModeLevelWon(SecondModeLevel level)

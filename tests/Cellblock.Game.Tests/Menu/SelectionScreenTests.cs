@@ -62,6 +62,65 @@ public sealed class SelectionScreenTests
         }
     }
 
+    // Mode, frontier key, frontier, levels won. The story's frontier is 1 before any win, so it runs one ahead.
+    public static TheoryData<int, string, int, int> Grids => new()
+    {
+        { 0, "Tank1", 3, 2 },
+        { 1, "Updatelock", 2, 2 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Grids))]
+    public void Each_grid_names_its_levels_checks_the_won_ones_and_frames_the_pick(int mode, string frontierKey, int frontier, int won)
+    {
+        (GameFixture game, MissionSelections screen) = Open(prefs =>
+        {
+            prefs.SetInt(frontierKey, frontier);
+            prefs.SetInt("Unlockmode", 1);
+        });
+        using (game)
+        {
+            screen.Mission(mode);
+            game.Frames(1);
+            List<GameObject> buttons = mode == 0 ? screen.levelsContent : screen.updatelevelcontent;
+            string[] titles = mode == 0
+                ? [.. Cellblock.Game.Content.Story.StoryLevels.All.Select(level => level.Title)]
+                : [.. Cellblock.Game.Content.SecondMode.SecondModeLevels.All.Select(level => level.Title)];
+            LevelGridMarks marks = buttons[0].transform.parent!.gameObject.GetComponent<LevelGridMarks>()!;
+            Assert.Equal(buttons.Count, marks.wonMarks.Count);
+            for (int i = 0; i < buttons.Count; i++)
+            {
+                Assert.Equal(titles[i], buttons[i].transform.Find("Title")!.gameObject.GetComponent<Text>()!.text);
+                Assert.Equal(i < won, marks.wonMarks[i].activeSelf);
+                Assert.False(marks.chosenMarks[i].activeSelf);
+            }
+
+            buttons[1].GetComponent<Button>()!.Click();
+            game.Frames(1);
+            buttons[0].GetComponent<Button>()!.Click();
+            game.Frames(1);
+            Assert.Equal([true, false], marks.chosenMarks.Take(2).Select(frame => frame.activeSelf));
+            Assert.DoesNotContain(marks.chosenMarks.Skip(1), frame => frame.activeSelf);
+        }
+    }
+
+    [Fact]
+    public void A_closed_level_gets_no_frame_and_a_fresh_install_has_no_won_level()
+    {
+        (GameFixture game, MissionSelections screen) = Open(_ => { });
+        using (game)
+        {
+            screen.Mission(0);
+            game.Frames(1);
+            LevelGridMarks marks = screen.levelsContent[0].transform.parent!.gameObject.GetComponent<LevelGridMarks>()!;
+            // A fresh install's frontier is raised to 1: levels 0 and 1 open, neither won.
+            Assert.False(marks.wonMarks[0].activeSelf);
+            screen.lockcontent[5].GetComponent<Button>()!.Click();
+            game.Frames(1);
+            Assert.DoesNotContain(marks.chosenMarks, frame => frame.activeSelf);
+        }
+    }
+
     [Fact]
     public void A_story_pick_sets_the_level_index_and_play_loads_the_story_scene_5_s_later()
     {

@@ -7,6 +7,7 @@ using Cellblock.Game.State;
 using Cellblock.Platform.Raylib.Tests.Hosting;
 using Cellblock.Platform.Raylib.Tests.Window;
 using Cellblock.Platform.Raylib.Ui;
+using Cellblock.Platform.UI;
 using Xunit;
 
 namespace Cellblock.Platform.Raylib.Tests.Menus;
@@ -68,7 +69,7 @@ public sealed class MenuWindowTests
     }
 
     [Fact]
-    public void The_story_levels_grid_shows_open_and_locked_levels()
+    public void The_story_levels_grid_shows_titles_locks_won_checks_and_the_chosen_frame()
     {
         PngImage grid = Render("LevelSelection", "levels.png", 30, frame =>
         {
@@ -76,15 +77,25 @@ public sealed class MenuWindowTests
             {
                 MissionSelections screen = FindScreen();
                 screen.Mission(0);
-                screen.OnBtnLevel1(1);
+                screen.levelsContent[1].GetComponent<Button>()!.Click();
             }
-        });
+        }, prefs => prefs.SetInt("Tank1", 3));
 
         Assert.True(grid.Count(700, 200, 1220, 500, IsOrange) > 2000, "no preview title or play button");
-        // The rows of locks at the foot of the level buttons: none under the open levels 1 and 2.
-        int locks = grid.Count(60, 395, 640, 420, IsLock) + grid.Count(60, 505, 640, 530, IsLock);
-        Assert.True(locks > 1000, $"only {locks} lock pixels on the closed levels");
-        Assert.True(grid.Count(60, 285, 330, 310, IsLock) < 20, "a lock shows on an open level");
+        // Each button's top-right corner holds its lock: on the closed rows, not on the open levels 1 to 3.
+        int locks = grid.Count(60, 340, 640, 372, IsLock) + grid.Count(60, 452, 640, 484, IsLock);
+        Assert.True(locks > 600, $"only {locks} lock pixels on the closed levels");
+        int openLocks = grid.Count(150, 226, 186, 260, IsLock) + grid.Count(294, 226, 330, 260, IsLock) + grid.Count(438, 226, 474, 260, IsLock);
+        Assert.True(openLocks < 20, $"{openLocks} lock pixels on the open levels");
+        // The won levels 1 and 2 carry a gold check in their top-left corner; the open but unwon level 3 none.
+        Assert.True(grid.Count(64, 226, 98, 260, IsGold) > 30, "no won check on level 1");
+        Assert.True(grid.Count(208, 226, 242, 260, IsGold) > 30, "no won check on level 2");
+        Assert.True(grid.Count(352, 226, 386, 260, IsGold) < 5, "a won check on level 3");
+        // The picked level 2 is framed in gold; level 1 beside it is not.
+        Assert.True(grid.Count(198, 240, 206, 300, IsGold) > 200, "no frame around the picked level");
+        Assert.True(grid.Count(54, 240, 62, 300, IsGold) < 5, "a frame around a level not picked");
+        // Titles under the numbers: light text on the open buttons' lower halves.
+        Assert.True(grid.Count(70, 284, 180, 306, IsLightText) > 60, "no title on level 1");
     }
 
     [Fact]
@@ -232,6 +243,8 @@ public sealed class MenuWindowTests
 
     // A gold lock seen through a closed level's dimming.
     private static bool IsLock(byte r, byte g, byte b) => r > 110 && r > b + 25 && g > b + 15;
+
+    private static bool IsLightText(byte r, byte g, byte b) => r > 170 && g > 170 && b > 170;
 
     private static bool IsNavy(byte r, byte g, byte b) => b > r + 15 && b > g + 5 && r < 80 && b < 150;
 

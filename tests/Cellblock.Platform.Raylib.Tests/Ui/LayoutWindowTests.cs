@@ -77,6 +77,20 @@ public sealed class LayoutWindowTests
             host.RunFrames(90);
             Find<MissionSelections>().Mission(1);
             Look("second-mode levels", 30);
+            // A locked level brings up the tip.
+            host.Engine.Prefs.SetInt("Updatelock", 2);
+            host.Engine.Scenes.LoadScene(SceneNames.LevelSelection);
+            host.RunFrames(40);
+            Find<MissionSelections>().Mission(1);
+            host.RunFrames(30);
+            Find<MissionSelections>().lockbtn(5);
+            Look("second-mode levels with the tip", 10);
+            Find<MissionSelections>().BacktoMission();
+            host.RunFrames(40);
+            Find<MissionSelections>().Mission(0);
+            host.RunFrames(30);
+            Find<MissionSelections>().lockbtn(10);
+            Look("story levels with the tip", 10);
 
             foreach (int level in (ReadOnlySpan<int>)[0, 3, 4, 10])
             {

@@ -13,6 +13,7 @@ namespace Cellblock.Game.Content.Menus;
 internal static class LevelSelectionUi
 {
     private static readonly Vector2 LevelButton = new(128f, 96f);
+    private const float CellTitleSize = 18f;
     private static readonly Color Veil = new(0.03f, 0.04f, 0.07f, 0.72f);
 
     public static void Build(MissionSelections s)
@@ -75,19 +76,24 @@ internal static class LevelSelectionUi
         UiBuilder.Scope(panel, back: modes, holdsControls: false);
 
         GameObject grid = UiBuilder.Element(t, "Mode1level", UiAnchor.Left, new Vector2(40f, 30f), new Vector2(3f * 132f + LevelButton.X, 3f * 112f));
+        LevelGridMarks marks = grid.AddComponent<LevelGridMarks>();
+        marks.frontierKey = "Tank1";
+        marks.frontierLead = 1;
         GameObject previews = UiBuilder.Element(t, "Previews", UiAnchor.Right, new Vector2(-40f, 30f), new Vector2(460f, 400f));
         foreach (StoryLevel entry in StoryLevels.All)
         {
             int i = entry.Index;
             int level = i;
             Vector2 cell = new(i % 4 * 132f, i / 4 * 112f);
+            ChosenFrame(grid.transform, $"Chosen {i}", cell, LevelButton, marks);
             Button button = UiBuilder.Button(grid.transform, $"Level {i}", string.Empty, UiAnchor.TopLeft, cell, LevelButton, () => s.OnBtnLevel1(level), UiTheme.PanelLight);
+            button.onClick.AddListener(() => marks.Choose(level));
             button.interactable = false;
             // The lock overlay dims a closed level; the button itself stays bright enough for its lock to read.
             button.disabledColor = new Color(0.8f, 0.8f, 0.8f, 1f);
             // First child: the lock picture, hidden once the level is open.
-            UiBuilder.Icon(button.transform, "Lock picture", UiIcons.Lock, UiAnchor.Bottom, new Vector2(0f, -8f), 36f, UiTheme.Gold);
-            UiBuilder.Label(button.transform, "Number", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), UiAnchor.Top, new Vector2(0f, 8f), new Vector2(120f, 50f), UiTheme.HeadingSize).bold = true;
+            UiBuilder.Icon(button.transform, "Lock picture", UiIcons.Lock, UiAnchor.TopRight, new Vector2(-6f, 6f), 28f, UiTheme.Gold);
+            CellFace(button.transform, entry.Number, entry.Title, LevelButton, marks);
             s.levelsContent.Add(button.gameObject);
 
             Button overlay = UiBuilder.Button(grid.transform, $"Lock {i}", string.Empty, UiAnchor.TopLeft, cell, LevelButton, () => s.lockbtn(level), new Color(0.02f, 0.02f, 0.03f, 0.3f));
@@ -145,20 +151,26 @@ internal static class LevelSelectionUi
         // Two rows of buttons.
         int columns = (SecondModeLevels.All.Count + 1) / 2;
         GameObject grid = UiBuilder.Element(t, "Second levels", UiAnchor.Center, new Vector2(0f, -10f), new Vector2(columns * 150f, 2f * 116f));
+        LevelGridMarks marks = grid.AddComponent<LevelGridMarks>();
+        marks.frontierKey = "Updatelock";
+        Vector2 size = new(132f, 100f);
         foreach (SecondModeLevel entry in SecondModeLevels.All)
         {
             int i = entry.Index;
             int level = i;
             Vector2 cell = new(i % columns * 150f, i / columns * 116f);
-            Button button = UiBuilder.Button(grid.transform, $"Second level {i}", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), UiAnchor.TopLeft, cell, new Vector2(132f, 100f), () => s.LevelselsctUpdate(level), UiTheme.Secondary, fontSize: UiTheme.HeadingSize);
+            ChosenFrame(grid.transform, $"Second chosen {i}", cell, size, marks);
+            Button button = UiBuilder.Button(grid.transform, $"Second level {i}", string.Empty, UiAnchor.TopLeft, cell, size, () => s.LevelselsctUpdate(level), UiTheme.Secondary);
             button.interactable = false;
             button.onClick.AddListener(() =>
             {
                 title.text = $"LEVEL {entry.Number}: {entry.Title.ToUpperInvariant()}";
                 card.text = entry.Card;
+                marks.Choose(level);
             });
+            CellFace(button.transform, entry.Number, entry.Title, size, marks);
             s.updatelevelcontent.Add(button.gameObject);
-            Image shade = UiBuilder.Panel(grid.transform, $"Second lock {i}", UiAnchor.TopLeft, cell, new Vector2(132f, 100f), UiTheme.Locked, UiTheme.Corner);
+            Image shade = UiBuilder.Panel(grid.transform, $"Second lock {i}", UiAnchor.TopLeft, cell, size, UiTheme.Locked, UiTheme.Corner);
             UiBuilder.Icon(shade.transform, "Lock icon", UiIcons.Lock, UiAnchor.Center, Vector2.Zero, 40f, UiTheme.Gold);
             s.updatelock.Add(shade.gameObject);
         }
@@ -169,6 +181,25 @@ internal static class LevelSelectionUi
         s.updateplaybtn = play.gameObject;
         panel.SetActive(false);
         return panel;
+    }
+
+    /// <summary>A level button's face: its number, its title under it and, in its top-left corner, the won check.</summary>
+    private static void CellFace(Transform button, int number, string title, Vector2 size, LevelGridMarks marks)
+    {
+        UiBuilder.Label(button, "Number", number.ToString(System.Globalization.CultureInfo.InvariantCulture), UiAnchor.Top, new Vector2(0f, 4f), new Vector2(56f, 44f), UiTheme.HeadingSize).bold = true;
+        UiBuilder.Label(button, "Title", title, UiAnchor.Bottom, new Vector2(0f, -2f), new Vector2(size.X - 8f, 42f), CellTitleSize);
+        Image won = UiBuilder.Icon(button, "Won", UiIcons.Check, UiAnchor.TopLeft, new Vector2(6f, 6f), 28f, UiTheme.Gold);
+        won.gameObject.SetActive(false);
+        marks.wonMarks.Add(won.gameObject);
+    }
+
+    /// <summary>The gold frame around a picked level: a panel just larger than its button, drawn under it.</summary>
+    private static void ChosenFrame(Transform grid, string name, Vector2 cell, Vector2 size, LevelGridMarks marks)
+    {
+        Image frame = UiBuilder.Panel(grid, name, UiAnchor.TopLeft, cell - new Vector2(5f), size + new Vector2(10f), UiTheme.Gold, UiTheme.Corner + 3f);
+        frame.raycastTarget = false;
+        frame.gameObject.SetActive(false);
+        marks.chosenMarks.Add(frame.gameObject);
     }
 
     private static GameObject TipBanner(Transform root, MissionSelections s)

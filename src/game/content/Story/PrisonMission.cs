@@ -70,7 +70,6 @@ internal sealed class PrisonMission
         m.toiltbtn = hud.Toiletbtn.gameObject;
         m.fightbtns = hud.FightButtons;
         m.skipbtn = hud.SkipButton.gameObject;
-        hud.SkipButton.onClick.AddListener(m.SkipNow);
         hud.Punch.onPress.AddListener(rig.Controller.onpunchbtn);
         hud.Kick.onPress.AddListener(rig.Controller.onkickbtn);
 
@@ -154,6 +153,8 @@ internal sealed class PrisonMission
         {
             Roster(scene, m, rig, level, level.Index == playing.Index);
         }
+        // The hold buttons (shower or spray, toilet wash) and the intro's skip.
+        MissionBindings.BindControls(m);
         foreach (StoryLevel level in StoryLevels.All)
         {
             var setup = new StorySetup(scene, level, level.Index == playing.Index, m, hud, shell.Hud.transform, rig);

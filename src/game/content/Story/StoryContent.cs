@@ -47,6 +47,9 @@ public static class StoryContent
             hud.MiniMap.stops.Add(stop.gameObject);
         }
         hud.MiniMap.stops.AddRange(mission.Controller.TaskHighlight);
+        var checkpoints = new List<GameObject>();
+        StoryTracker.Build(shell, mission.Controller, level, checkpoints);
+        hud.MiniMap.stops.AddRange(checkpoints);
         // The map comes up with the rest of the play HUD; level 0's bus drop brings it itself.
         if (level.Index != 0)
         {

@@ -16,6 +16,12 @@ public sealed record StoryLevel : LevelDefinition
     /// </summary>
     public Action<StorySetup>? Build { get; init; }
 
+    /// <summary>The objective tracker's steps, in play order; a level has at least one.</summary>
+    public IReadOnlyList<StoryObjective> Objectives { get; init; } = [];
+
+    /// <summary>Which of the tracker and the route ends the level.</summary>
+    public ObjectiveEnd EndsBy { get; init; }
+
     /// <summary>The level's heading: "LEVEL 4: LUNCH TIME".</summary>
     public string Heading => $"LEVEL {Number}: {Title.ToUpperInvariant()}";
 }

@@ -12,6 +12,9 @@ public static class StoryLevels
     /// <summary>Where the gym levels start: in the yard, before the gym's door.</summary>
     private static readonly Vector3 GymApproach = new(17f, 0f, 0f);
 
+    /// <summary>The gym's doorway onto the yard, on the way in from <see cref="GymApproach"/>.</summary>
+    private static readonly Vector3 GymDoor = new(17f, 0f, 4f);
+
     /// <summary>Where the fights in the yard start: the south of the court.</summary>
     private static readonly LevelPose CourtSouth = new(PrisonMap.YardCentre + new Vector3(0f, 0f, -9f), 0f);
 
@@ -26,6 +29,13 @@ public static class StoryLevels
             Reward = 100,
             Uses = LevelSystems.Stops | LevelSystems.Talks,
             Build = Level0Arrival.Build,
+            Objectives =
+            [
+                StoryObjective.Reach("Report to the officer at the gate", Level0Arrival.OfficerStop),
+                StoryObjective.Reach("Pick up your prison clothes at the counter", Level0Arrival.ClothesCounter),
+                StoryObjective.Press("Go to your cell and sleep"),
+            ],
+            EndsBy = ObjectiveEnd.Tracker,
         },
         new()
         {
@@ -38,6 +48,12 @@ public static class StoryLevels
             Reward = 250,
             Uses = LevelSystems.Stops | LevelSystems.Chores | LevelSystems.Fights,
             Build = Level1Shower.Build,
+            Objectives =
+            [
+                StoryObjective.Reach("Go to the bench of the shower room", Level1Shower.ClothesStop),
+                StoryObjective.Finish("Knock out the prisoner by the door"),
+            ],
+            EndsBy = ObjectiveEnd.Route,
         },
         new()
         {
@@ -48,6 +64,12 @@ public static class StoryLevels
             Reward = 400,
             Uses = LevelSystems.Stops | LevelSystems.Chores,
             Build = Level2Toilets.Build,
+            Objectives =
+            [
+                StoryObjective.Reach("Scrub the left toilet", Level2Toilets.FirstStop),
+                StoryObjective.Finish("Scrub the right toilet"),
+            ],
+            EndsBy = ObjectiveEnd.Route,
         },
         new()
         {
@@ -64,6 +86,13 @@ public static class StoryLevels
             Reward = 550,
             Uses = LevelSystems.Stops | LevelSystems.Fights,
             Build = Level3Lunch.Build,
+            Objectives =
+            [
+                StoryObjective.Reach("Sit down to eat at the first table", Level3Lunch.LunchStop),
+                StoryObjective.Knock("Knock out the prisoners", 1),
+                StoryObjective.Finish("Knock out the last prisoner"),
+            ],
+            EndsBy = ObjectiveEnd.Route,
         },
         new()
         {
@@ -75,6 +104,12 @@ public static class StoryLevels
             CountdownRow = 4,
             Uses = LevelSystems.Stops | LevelSystems.Chores,
             Build = Level4Spray.Build,
+            Objectives =
+            [
+                StoryObjective.Reach("Go into the gym", GymDoor),
+                StoryObjective.Finish("Spray the boss's picture on the wall"),
+            ],
+            EndsBy = ObjectiveEnd.Route,
         },
         new()
         {
@@ -85,6 +120,12 @@ public static class StoryLevels
             Reward = 850,
             Uses = LevelSystems.Stops,
             Build = Level5Smokers.Build,
+            Objectives =
+            [
+                StoryObjective.Reach("Give the first smoker a cigarette", Level5Smokers.SmokeStop1),
+                StoryObjective.Finish("Give the second smoker a cigarette"),
+            ],
+            EndsBy = ObjectiveEnd.Route,
         },
         new()
         {
@@ -95,6 +136,12 @@ public static class StoryLevels
             Reward = 1000,
             Uses = LevelSystems.Stops,
             Build = Level6Signal.Build,
+            Objectives =
+            [
+                StoryObjective.Reach("Go into the gym", GymDoor),
+                StoryObjective.Finish("Give the signal at the boss's door"),
+            ],
+            EndsBy = ObjectiveEnd.Route,
         },
         new()
         {
@@ -111,6 +158,8 @@ public static class StoryLevels
             Entrance = RosterEntrance.AtStart,
             Reward = 1150,
             Uses = LevelSystems.Fights,
+            Objectives = Manhunt(3),
+            EndsBy = ObjectiveEnd.Route,
         },
         new()
         {
@@ -122,6 +171,8 @@ public static class StoryLevels
             Entrance = RosterEntrance.AsSquad,
             Reward = 1300,
             Uses = LevelSystems.Fights,
+            Objectives = Manhunt(4),
+            EndsBy = ObjectiveEnd.Route,
         },
         new()
         {
@@ -133,6 +184,8 @@ public static class StoryLevels
             Entrance = RosterEntrance.AsSquad,
             Reward = 1450,
             Uses = LevelSystems.Fights,
+            Objectives = Manhunt(4),
+            EndsBy = ObjectiveEnd.Route,
         },
         new()
         {
@@ -144,11 +197,24 @@ public static class StoryLevels
             Entrance = RosterEntrance.AsSquad,
             Reward = 1450,
             Uses = LevelSystems.Fights,
+            Objectives = Manhunt(5),
+            EndsBy = ObjectiveEnd.Route,
         },
     ];
 
     /// <summary>The level <paramref name="index"/>, or the nearest there is for an index out of range.</summary>
     public static StoryLevel Nearest(int index) => All[Math.Clamp(index, 0, All.Count - 1)];
+
+    /// <summary>
+    /// The fights in the yard: out onto the court, the officers down but one, then the last one, whose knock-out
+    /// meets the controller's quota and ends the level.
+    /// </summary>
+    private static StoryObjective[] Manhunt(int officers) =>
+    [
+        StoryObjective.Reach("Go out onto the court", CourtSouth.At + new Vector3(0f, 0f, 3f)),
+        StoryObjective.Knock("Knock out the officers", officers - 1),
+        StoryObjective.Finish("Knock out the last officer"),
+    ];
 
     private static EnemySpec Inmate(string name, Vector3 at, int variant) =>
         new(name, at, 180f, Police: false, variant, Hp: 30, Damage: 5) { FollowDistance = 20f };

@@ -97,7 +97,7 @@ internal sealed class StorySceneHud
         UiBuilder.Scope(panel, first: StartButton);
         StartButton.gameObject.AddComponent<ScaleTween>().to = new Vector3(1.06f, 1.06f, 1f);
 
-        Image banner = UiBuilder.Panel(start.transform, "Level banner", UiAnchor.Top, new Vector2(0f, 204f), new Vector2(640f, 70f), UiTheme.Backdrop, 35f);
+        Image banner = UiBuilder.Panel(start.transform, "Level banner", UiAnchor.Top, new Vector2(0f, 250f), new Vector2(640f, 70f), UiTheme.Backdrop, 35f);
         banner.raycastTarget = false;
         Text bannerText = UiBuilder.Label(banner.transform, "Level banner text", level.Heading, UiAnchor.Center, Vector2.Zero, new Vector2(620f, 60f), UiTheme.HeadingSize * 0.8f, color: UiTheme.Primary);
         bannerText.bold = true;

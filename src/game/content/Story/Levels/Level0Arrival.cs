@@ -62,7 +62,12 @@ internal static class Level0Arrival
         if (s.Playing)
         {
             change.onClick.AddListener(m.ChangeClothes);
-            sleep.onClick.AddListener(m.Gateoff);
+            // The gate opens on the next day; the night's sleep is the tracker's last step, whose end wins the level.
+            sleep.onClick.AddListener(() =>
+            {
+                m.cellgate.GetComponent<Animator>()!.enabled = true;
+                ObjectiveHandler.instance.Progressed();
+            });
         }
     }
 

@@ -39,8 +39,6 @@ internal static class Level1Shower
             m.Barbtn.SetActive(true);
         });
         dress.onClick.AddListener(m.ChangeClothes);
-        hud.Barbtn.onPress.AddListener(m.BathNow);
-        hud.Barbtn.onRelease.AddListener(m.Bathoff);
         ChoreDoneButton after = s.Content.gameObject.AddComponent<ChoreDoneButton>();
         after.bar = m.BarMain;
         after.button = dress.gameObject;

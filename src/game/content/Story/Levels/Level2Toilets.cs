@@ -9,6 +9,8 @@ namespace Cellblock.Game.Content.Story;
 /// </summary>
 internal static class Level2Toilets
 {
+    public static readonly Vector3 FirstStop = PrisonMap.ToiletSeat(0) + new Vector3(0f, 0f, -1.4f);
+
     public static void Build(StorySetup s)
     {
         Prisoner_MissionController m = s.Mission;
@@ -17,7 +19,7 @@ internal static class Level2Toilets
         Transform scenes = s.Content;
         m.toiletman1 = Scene("toiletman1", 0, scenes);
         m.toiletman2 = Scene("toiletman2", 1, scenes);
-        var first = LevelStops.Stop("Toilet stop 1", "Toilet", PrisonMap.ToiletSeat(0) + new Vector3(0f, 0f, -1.4f), stops, m, hud, active: true);
+        var first = LevelStops.Stop("Toilet stop 1", "Toilet", FirstStop, stops, m, hud, active: true);
         var second = LevelStops.Stop("Toilet stop 2", "Toilet", PrisonMap.ToiletSeat(1) + new Vector3(0f, 0f, -1.4f), stops, m, hud, active: false);
         second.comode = true;
         first.Nextdest = second.gameObject;
@@ -28,9 +30,6 @@ internal static class Level2Toilets
         // The toilet figures wait on their knees by the bowls.
         m.Toiletboy.GetComponent<Animator>()!.Play("idleknee");
         m.Toiletboy1.GetComponent<Animator>()!.Play("idleknee");
-        Button scrub = hud.Toiletbtn;
-        scrub.onPress.AddListener(m.ToiletWash);
-        scrub.onRelease.AddListener(m.ToiletWashoff);
     }
 
     // The scrubbing scene of toilet `index`: a view from behind the kneeling prisoner.

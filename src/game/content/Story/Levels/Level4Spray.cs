@@ -35,11 +35,5 @@ internal static class Level4Spray
         DestTrigger stop = LevelStops.Stop("Spray stop", "Gym", SprayStop, s.Stops, m, s.Hud, active: true);
         stop.last = true;
         stop.Nextdest = LevelStops.View("Spray view", PrisonMap.Gym + new Vector3(-2.5f, 2.2f, -3f), wall + new Vector3(-1f, -0.5f, 0f), scenes);
-        // The hold button serves the shower too; it sprays only in this level.
-        if (s.Playing)
-        {
-            s.Hud.Barbtn.onPress.AddListener(m.Sprayon);
-            s.Hud.Barbtn.onRelease.AddListener(m.Sprayoff);
-        }
     }
 }
