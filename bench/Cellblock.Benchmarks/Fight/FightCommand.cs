@@ -11,7 +11,7 @@ namespace Cellblock.Benchmarks.Fight;
 internal static class FightCommand
 {
     private const float Frame = 1f / 60f;
-    private const int WarmUpFrames = 1800;
+    private const int WarmUpFrames = 3600;
     private const int FramesPerRound = 300;
     private const int Rounds = 7;
 

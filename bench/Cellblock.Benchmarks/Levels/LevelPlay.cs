@@ -24,6 +24,8 @@ internal sealed class LevelPlay : IDisposable
 
     public int Index { get; }
 
+    public Scene Scene => _host.ActiveScene!;
+
     public string Name => $"{(_mode == GameMode.Story ? "story" : "second")} {Index}";
 
     /// <summary>Whether the level has ended, won or lost.</summary>

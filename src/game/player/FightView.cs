@@ -24,7 +24,7 @@ public sealed class FightView : Behaviour
     public float hideDistance = 0.85f;
 
     private const float ScanInterval = 0.4f;
-    private MeleeFighter[] _fighters = [];
+    private readonly List<MeleeFighter> _fighters = [];
     private readonly List<Renderer> _hidden = [];
     private readonly List<Renderer> _scratch = [];
     private float _untilScan;
@@ -44,7 +44,8 @@ public sealed class FightView : Behaviour
         {
             _untilScan = ScanInterval;
             // A look around every few frames: fighters come and go with the level's script.
-            _fighters = gameObject.scene?.FindObjectsOfType<MeleeFighter>() ?? [];
+            _fighters.Clear();
+            gameObject.scene?.FindObjectsOfType(_fighters);
         }
         Opponent = target.CompareTag("Player") ? FacedEnemy(target) : null;
     }

@@ -222,11 +222,18 @@ public sealed class Scene
     public T[] FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
         var results = new List<T>();
+        FindObjectsOfType(results, includeInactive);
+        return [.. results];
+    }
+
+    /// <summary>Every component of type <typeparamref name="T"/> in the scene into <paramref name="results"/> (cleared first): a look done often allocates nothing.</summary>
+    public void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        results.Clear();
         foreach (GameObject root in Roots)
         {
             root.GetComponentsInChildren(includeInactive, results);
         }
-        return [.. results];
     }
 
     internal void Unload()

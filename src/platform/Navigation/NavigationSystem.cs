@@ -10,9 +10,9 @@ namespace Cellblock.Platform.Navigation;
 /// </summary>
 /// <remarks>
 /// The grid is baked when the scene has been built, if it holds any agent (active or not, see
-/// <see cref="NavMeshAgent"/>), on a worker thread while the first frame is drawn (scenery the scripts set up in
-/// their Start calls is included), and taken at the first fixed step or the first path query; otherwise it is
-/// baked when first needed. When scenery colliders are added, removed or moved it is baked again, at most once a second, on a worker
+/// <see cref="NavMeshAgent"/>), on a worker thread while the first frames are drawn (scenery the scripts set up in
+/// their Start calls is included), and taken <see cref="RebakeHandover"/> later or at the first path query,
+/// whichever comes first; otherwise it is baked when first needed. When scenery colliders are added, removed or moved it is baked again, at most once a second, on a worker
 /// thread: the pieces are read at one fixed step and the new grid replaces the old one at the first fixed step
 /// <see cref="RebakeHandover"/> of game time later (waiting for the worker only if it is not done by then), so the
 /// frames never carry a bake and every run takes the new grid at the same step. With no scenery at all there is
@@ -22,6 +22,9 @@ public sealed class NavigationSystem : SceneSystem
 {
     private const float RebakeInterval = 1f;
 
+    /// <summary>With more agents than this, keeping apart looks only at the agents nearby.</summary>
+    private const int NeighbourLookupFrom = 12;
+
     /// <summary>Game time between reading the scenery for a bake on the worker and taking its grid.</summary>
     public const float RebakeHandover = 0.25f;
 
@@ -29,6 +32,7 @@ public sealed class NavigationSystem : SceneSystem
     private readonly List<Collider> _scenery = [];
     private readonly List<NavFootprint> _footprints = [];
     private readonly List<int> _nodes = [];
+    private readonly AgentNeighbours _neighbours = new();
     private NavGrid? _grid;
     private NavPathfinder? _finder;
     private int _bakedVersion = -1;
@@ -66,10 +70,10 @@ public sealed class NavigationSystem : SceneSystem
         Install(NavGridBaker.Bake(_footprints, Settings, radius), version, System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalSeconds);
     }
 
-    /// <summary>The scenery is read when the scene has loaded and baked on the worker while the first frame is drawn.</summary>
+    /// <summary>The scenery is read when the scene has loaded and baked on the worker while the first frames are drawn.</summary>
     protected override void OnLoaded()
     {
-        StartRebake(0f);
+        StartRebake(RebakeHandover);
         _settling = true;
     }
 
@@ -92,7 +96,7 @@ public sealed class NavigationSystem : SceneSystem
         int version = _rebake is null ? _bakedVersion : _rebakeVersion;
         if (physics.StaticVersion != version)
         {
-            StartRebake(0f);
+            StartRebake(RebakeHandover);
         }
     }
 
@@ -229,6 +233,19 @@ public sealed class NavigationSystem : SceneSystem
             return;
         }
         NavGrid grid = EnsureGrid();
+        if (_agents.Count > NeighbourLookupFrom)
+        {
+            float reach = 0f;
+            float speed = 0f;
+            for (int i = 0; i < _agents.Count; i++)
+            {
+                reach = MathF.Max(reach, _agents[i].radius);
+                speed = MathF.Max(speed, _agents[i].speed);
+            }
+            // Two radii and the margin make the reach; each agent may move a step and be pushed before it is looked at.
+            reach = 2f * reach + 0.1f;
+            _neighbours.Build(_agents, 2f * reach + 2f * speed * dt);
+        }
         for (int i = 0; i < _agents.Count; i++)
         {
             _agents[i].Step(this, grid, dt);
@@ -243,9 +260,12 @@ public sealed class NavigationSystem : SceneSystem
     {
         Vector3 position = agent.transform.position;
         Vector3 push = Vector3.Zero;
-        for (int i = 0; i < _agents.Count; i++)
+        bool nearOnly = _agents.Count > NeighbourLookupFrom && _neighbours.Count == _agents.Count;
+        List<int>? near = nearOnly ? _neighbours.Around(position) : null;
+        int count = near?.Count ?? _agents.Count;
+        for (int n = 0; n < count; n++)
         {
-            NavMeshAgent other = _agents[i];
+            NavMeshAgent other = _agents[near is null ? n : near[n]];
             if (other == agent)
             {
                 continue;
@@ -280,7 +300,7 @@ public sealed class NavigationSystem : SceneSystem
         {
             if (_rebake is not null)
             {
-                // The bake started at load is needed before the first step: take it now.
+                // The bake started at load is needed before its hand-over: take it now.
                 FinishRebake(now: true);
             }
             else

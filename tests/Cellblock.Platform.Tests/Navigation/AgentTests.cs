@@ -115,6 +115,35 @@ public sealed class AgentTests
     }
 
     [Fact]
+    public void A_crowd_of_agents_sent_to_one_point_keeps_apart_too()
+    {
+        using var s = new PhysicsScene();
+        s.Floor(30f);
+        var all = new List<NavMeshAgent>();
+        for (int i = 0; i < 24; i++)
+        {
+            // Two rings, so some start far from each other and meet only in the middle.
+            float angle = i * MathF.Tau / 12f;
+            float radius = i < 12 ? 5f : 9f;
+            all.Add(NavScene.Agent(s, "Agent " + i, new Vector3(MathF.Sin(angle) * radius, 0f, MathF.Cos(angle) * radius)));
+        }
+        s.Steps(1);
+        foreach (NavMeshAgent agent in all)
+        {
+            agent.SetDestination(Vector3.Zero);
+        }
+        s.Steps(400);
+        for (int i = 0; i < all.Count; i++)
+        {
+            for (int j = i + 1; j < all.Count; j++)
+            {
+                float d = Vector3.Distance(all[i].transform.position, all[j].transform.position);
+                Assert.True(d > 0.7f, $"{all[i].name} and {all[j].name} are {d} apart");
+            }
+        }
+    }
+
+    [Fact]
     public void At_time_scale_zero_or_switched_off_or_stopped_an_agent_stands_still()
     {
         using var s = new PhysicsScene();

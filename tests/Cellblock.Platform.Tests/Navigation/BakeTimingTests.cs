@@ -9,7 +9,7 @@ namespace Cellblock.Platform.Tests.Navigation;
 public sealed class BakeTimingTests
 {
     [Fact]
-    public void A_scene_with_an_agent_switched_off_bakes_its_grid_from_the_load_and_takes_it_at_the_first_step()
+    public void A_scene_with_an_agent_switched_off_bakes_its_grid_from_the_load_and_takes_it_a_hand_over_later()
     {
         using var host = new GameHost(EngineOptions.Headless());
         host.Engine.Scenes.Register("Level", scene =>
@@ -27,6 +27,8 @@ public sealed class BakeTimingTests
         NavigationSystem nav = loaded.FindSystem<NavigationSystem>()!;
         Assert.True(nav.IsRebaking);
         host.RunFrames(1, 0.02f);
+        Assert.True(nav.IsRebaking);
+        host.RunSeconds(NavigationSystem.RebakeHandover, 0.02f);
         Assert.False(nav.IsRebaking);
         Assert.Equal(1, nav.BakeCount);
         Assert.True(nav.Grid.NodeAt(new Vector3(3f, 0f, 3f)) >= 0);
