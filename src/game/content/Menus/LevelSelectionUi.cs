@@ -75,16 +75,16 @@ internal static class LevelSelectionUi
         }, UiTheme.Neutral, UiIcons.ArrowLeft);
         UiBuilder.Scope(panel, back: modes, holdsControls: false);
 
-        GameObject grid = UiBuilder.Element(t, "Mode1level", UiAnchor.Left, new Vector2(40f, 30f), new Vector2(3f * 132f + LevelButton.X, 3f * 112f));
+        GameObject grid = UiBuilder.Element(t, "Mode1level", UiAnchor.Left, new Vector2(60f, 30f), new Vector2(4f * 144f, 3f * 112f));
         LevelGridMarks marks = grid.AddComponent<LevelGridMarks>();
         marks.frontierKey = "Tank1";
         marks.frontierLead = 1;
-        GameObject previews = UiBuilder.Element(t, "Previews", UiAnchor.Right, new Vector2(-40f, 30f), new Vector2(460f, 400f));
+        GameObject previews = UiBuilder.Element(t, "Previews", UiAnchor.Right, new Vector2(-40f, 30f), new Vector2(420f, 400f));
         foreach (StoryLevel entry in StoryLevels.All)
         {
             int i = entry.Index;
             int level = i;
-            Vector2 cell = new(i % 4 * 132f, i / 4 * 112f);
+            Vector2 cell = new(i % 4 * 144f, i / 4 * 112f);
             ChosenFrame(grid.transform, $"Chosen {i}", cell, LevelButton, marks);
             Button button = UiBuilder.Button(grid.transform, $"Level {i}", string.Empty, UiAnchor.TopLeft, cell, LevelButton, () => s.OnBtnLevel1(level), UiTheme.PanelLight);
             button.onClick.AddListener(() => marks.Choose(level));
@@ -115,17 +115,17 @@ internal static class LevelSelectionUi
 
     private static GameObject Preview(Transform parent, StoryLevel level)
     {
-        Image card = UiBuilder.Panel(parent, $"Preview {level.Index}", UiAnchor.Top, Vector2.Zero, new Vector2(460f, 290f), UiTheme.Panel, UiTheme.Corner);
+        Image card = UiBuilder.Panel(parent, $"Preview {level.Index}", UiAnchor.Top, Vector2.Zero, new Vector2(420f, 290f), UiTheme.Panel, UiTheme.Corner);
         Transform t = card.transform;
         string title = level.Title;
         string brief = level.Card;
-        UiBuilder.Label(t, "Preview level", $"LEVEL {level.Number}", UiAnchor.Top, new Vector2(0f, 20f), new Vector2(420f, 30f), UiTheme.SmallSize, color: UiTheme.TextDim);
-        Text heading = UiBuilder.Label(t, "Preview title", title.ToUpperInvariant(), UiAnchor.Top, new Vector2(0f, 52f), new Vector2(420f, 52f), UiTheme.HeadingSize, color: UiTheme.Primary);
+        UiBuilder.Label(t, "Preview level", $"LEVEL {level.Number}", UiAnchor.Top, new Vector2(0f, 20f), new Vector2(380f, 30f), UiTheme.SmallSize, color: UiTheme.TextDim);
+        Text heading = UiBuilder.Label(t, "Preview title", title.ToUpperInvariant(), UiAnchor.Top, new Vector2(0f, 52f), new Vector2(380f, 52f), UiTheme.HeadingSize, color: UiTheme.Primary);
         heading.bold = true;
-        UiBuilder.Label(t, "Preview brief", brief, UiAnchor.Top, new Vector2(0f, 116f), new Vector2(400f, 80f), UiTheme.BodySize, color: UiTheme.Text);
+        UiBuilder.Label(t, "Preview brief", brief, UiAnchor.Top, new Vector2(0f, 116f), new Vector2(370f, 80f), UiTheme.BodySize, color: UiTheme.Text);
         string reward = level.Reward is int coins ? $"Reward: {coins} coins" : "No reward";
         UiBuilder.Icon(t, "Preview coin", UiIcons.Coin, UiAnchor.BottomLeft, new Vector2(30f, -24f), 34f, UiTheme.Gold);
-        UiBuilder.Label(t, "Preview reward", reward, UiAnchor.BottomLeft, new Vector2(76f, -22f), new Vector2(340f, 38f), UiTheme.SmallSize, TextAlignment.MiddleLeft, UiTheme.Gold);
+        UiBuilder.Label(t, "Preview reward", reward, UiAnchor.BottomLeft, new Vector2(76f, -22f), new Vector2(310f, 38f), UiTheme.SmallSize, TextAlignment.MiddleLeft, UiTheme.Gold);
         card.gameObject.SetActive(false);
         return card.gameObject;
     }
