@@ -49,6 +49,7 @@ public sealed class StorySceneBuilder : ISceneBuilder
         dialogs.mobileControls = hud.Joystick;
         dialogs.GameControls = hud.GameControls;
         flow.Controls = hud.Controls;
+        hud.TimesUp.message = StorySceneDialogs.FailedMessage(dialogs);
         hud.BindHelp(scene, flow, dialogs);
 
         return new StorySceneShell(flow, dialogs, hud.Canvas, hud.StartPanel, hud.StartButton, hud.StartTitle, hud.Countdown, hud.Timer,

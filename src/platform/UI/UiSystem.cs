@@ -445,10 +445,6 @@ public sealed class UiSystem : SceneSystem
             _focusScope = null;
             return false;
         }
-        if (scope.listening?.Invoke() == true)
-        {
-            return true;
-        }
         _focusable.Clear();
         foreach (var b in _laidOut)
         {
@@ -474,6 +470,11 @@ public sealed class UiSystem : SceneSystem
         {
             SetFocus(hovered);
             _focusChosen = true;
+        }
+
+        if (scope.listening?.Invoke() == true)
+        {
+            return true;
         }
 
         var direction = KeyDirection(input);

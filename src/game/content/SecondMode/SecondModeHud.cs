@@ -187,6 +187,9 @@ internal sealed class SecondModeHud
         {
             panel.AddComponent<PanelLock>().locked.AddRange([PauseButton, PunchButton, KickButton]);
         }
+        UiBuilder.Scope(Pause, back: PanelButtons["Resume"], first: PanelButtons["Resume"]);
+        UiBuilder.Scope(Fail, first: PanelButtons["FailRestart"]);
+        UiBuilder.Scope(Complete, first: PanelButtons["Next"]);
     }
 
     private static GameObject Panel(Transform parent, string name, string title, Color edge, string line)
@@ -231,6 +234,7 @@ internal sealed class SecondModeHud
         }
         KeypadClose = UiBuilder.IconButton(panel.transform, "CloseKeypad", UiIcons.Close, UiAnchor.TopRight, new Vector2(-8f, 8f), 44f, () => go.SetActive(false));
         go.AddComponent<KeypadKeys>().digits.AddRange(Digits);
+        UiBuilder.Scope(go, back: KeypadClose, holdsControls: false);
         UiBuilder.Hide(go);
     }
 

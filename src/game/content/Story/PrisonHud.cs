@@ -69,9 +69,9 @@ internal sealed class PrisonHud
         UiBuilder.Hide(hud.Toiletbtn.gameObject);
 
         GameObject fight = UiBuilder.Element(root, "fightbtns", UiAnchor.BottomRight, new Vector2(-30f, -110f), new Vector2(260f, 100f));
-        hud.Punch = UiBuilder.Button(fight.transform, "Punch button", "PUNCH  J", UiAnchor.Left, Vector2.Zero, new Vector2(124f, 64f), null, UiTheme.Danger);
+        hud.Punch = UiBuilder.Button(fight.transform, "Punch button", "PUNCH", UiAnchor.Left, Vector2.Zero, new Vector2(124f, 64f), null, UiTheme.Danger);
         hud.Punch.shortcut = InputNames.Punch;
-        hud.Kick = UiBuilder.Button(fight.transform, "Kick button", "KICK  K", UiAnchor.Right, Vector2.Zero, new Vector2(124f, 64f), null, UiTheme.Primary);
+        hud.Kick = UiBuilder.Button(fight.transform, "Kick button", "KICK", UiAnchor.Right, Vector2.Zero, new Vector2(124f, 64f), null, UiTheme.Primary);
         hud.Kick.shortcut = InputNames.Kick;
         hud.FightButtons = UiBuilder.Hide(fight);
 

@@ -23,7 +23,7 @@ internal static class StorySceneDialogs
         Transform root = UiBuilder.Canvas("Dialogs", 20, go.transform).transform;
         dialogs.successPanel = Success(root, flow, dialogs);
         dialogs.failedPanel = Failed(root, flow);
-        dialogs.pausedPanel = Paused(root, scene, flow);
+        dialogs.pausedPanel = Paused(root, scene, flow, dialogs);
         dialogs.RateUsPanel = Rate(root, scene, flow);
         flow.CAdd = Help(root, flow);
         return dialogs;
@@ -53,10 +53,19 @@ internal static class StorySceneDialogs
         return panel;
     }
 
-    private static GameObject Paused(Transform root, Scene scene, GameManager flow)
+    /// <summary>The failed dialog's message under its title.</summary>
+    public static Text FailedMessage(GameDialogs dialogs) =>
+        dialogs.failedPanel.GetComponentsInChildren<Text>(includeInactive: true).First(t => t.gameObject.name == "Failed text");
+
+    private static GameObject Paused(Transform root, Scene scene, GameManager flow, GameDialogs dialogs)
     {
         GameObject panel = Modal(root, "pausedPanel", "PAUSED", new Vector2(940f, 520f), UiTheme.Secondary, out Transform body);
-        Button resume = UiBuilder.Button(body, "Resume button", "RESUME", UiAnchor.TopLeft, new Vector2(34f, 100f), new Vector2(300f, 76f), flow.OnTapResume, UiTheme.Primary, UiIcons.Play, UiTheme.HeadingSize * 0.8f);
+        // Resuming also starts the level's music again.
+        Button resume = UiBuilder.Button(body, "Resume button", "RESUME", UiAnchor.TopLeft, new Vector2(34f, 100f), new Vector2(300f, 76f), () =>
+        {
+            flow.OnTapResume();
+            dialogs.Btn_Resume();
+        }, UiTheme.Primary, UiIcons.Play, UiTheme.HeadingSize * 0.8f);
         resume.shortcut = InputNames.Pause;
         UiBuilder.Scope(panel, back: resume, first: resume);
         UiBuilder.Button(body, "Restart button", "RESTART", UiAnchor.TopLeft, new Vector2(34f, 196f), new Vector2(300f, 64f), flow.OnTapRestart, UiTheme.Secondary, UiIcons.Restart);

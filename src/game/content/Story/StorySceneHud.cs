@@ -12,6 +12,7 @@ internal sealed class StorySceneHud
     public GameObject PauseButton { get; private set; } = null!;
     public GameObject Countdown { get; private set; } = null!;
     public TimeController Timer { get; private set; } = null!;
+    public TimesUpReport TimesUp { get; private set; } = null!;
     public GameObject Joystick { get; private set; } = null!;
     public GameObject GameControls { get; private set; } = null!;
     public GameObject Controls { get; private set; } = null!;
@@ -43,6 +44,8 @@ internal sealed class StorySceneHud
         time.bold = true;
         Timer = clock.gameObject.AddComponent<TimeController>();
         Timer.timeTM = time;
+        TimesUp = clock.gameObject.AddComponent<TimesUpReport>();
+        TimesUp.countdown = Timer;
         Countdown = UiBuilder.Hide(clock.gameObject);
 
         Joystick = UiBuilder.Hide(BuildJoystick(root));

@@ -219,18 +219,21 @@ internal sealed class YardHud
         DialogButtons(SuccessPanel, flow);
         DialogButtons(FailedPanel, flow);
         Transform pausedDialog = PausedPanel.transform.Find("Paused")!;
-        UiBuilder.Button(pausedDialog, "ResumeBtn", "RESUME", UiAnchor.Center, new Vector2(0f, 10f), new Vector2(260f, 60f), () =>
+        Button resume = UiBuilder.Button(pausedDialog, "ResumeBtn", "RESUME", UiAnchor.Center, new Vector2(0f, 10f), new Vector2(260f, 60f), () =>
         {
             flow.OnTapResume();
             dialogs.Btn_Resume();
-        }, UiTheme.Success, UiIcons.Play).shortcut = "Pause";
+        }, UiTheme.Success, UiIcons.Play);
+        resume.shortcut = InputNames.Pause;
+        UiBuilder.Scope(PausedPanel, back: resume, first: resume);
         UiBuilder.Button(pausedDialog, "MainBtn", "MENU", UiAnchor.Bottom, new Vector2(0f, -28f), new Vector2(260f, 56f), flow.OnTapMain, UiTheme.Neutral, UiIcons.Home);
     }
 
     private static void DialogButtons(GameObject panel, GameManager flow)
     {
         Transform dialog = panel.transform.Find("Dialog")!;
-        UiBuilder.Button(dialog, "RestartBtn", "RESTART", UiAnchor.Bottom, new Vector2(-120f, -28f), new Vector2(200f, 60f), flow.OnTapRestart, UiTheme.Primary, UiIcons.Restart);
+        Button again = UiBuilder.Button(dialog, "RestartBtn", "RESTART", UiAnchor.Bottom, new Vector2(-120f, -28f), new Vector2(200f, 60f), flow.OnTapRestart, UiTheme.Primary, UiIcons.Restart);
+        UiBuilder.Scope(panel, first: again);
         UiBuilder.Button(dialog, "MainBtn", "MENU", UiAnchor.Bottom, new Vector2(120f, -28f), new Vector2(200f, 60f), flow.OnTapMain, UiTheme.Neutral, UiIcons.Home);
     }
 
