@@ -26,6 +26,17 @@ public sealed class LevelAutopilot : Autopilot
     /// <summary>Seconds it waits on the start panel before it clicks start.</summary>
     public float startDelay = 1f;
 
+    /// <summary>The brute button: where it shows, the pilot turns brute as the first enemy comes near.</summary>
+    public Button? bruteButton;
+
+    /// <summary>The fly button: where it shows, the pilot takes one flight at the start, held until the stamina runs out.</summary>
+    public Button? flyButton;
+
+    /// <summary>How near the first enemy comes before the pilot turns brute.</summary>
+    public float bruteRange = 8f;
+
+    private const int LongestFlight = 120;
+
     private readonly List<HealthManager> _enemies = [];
     private readonly List<DestTrigger> _stops = [];
     private float _clock;
@@ -34,6 +45,8 @@ public sealed class LevelAutopilot : Autopilot
     private Button? _holding;
     private Button? _clicked;
     private float _sinceClick;
+    private int _flightFrames = -1;
+    private bool _flown;
 
     /// <summary>The enemy to go for: the nearest one still fighting.</summary>
     public HealthManager? Quarry() => Nearest(_enemies, player.transform.position, static enemy =>
@@ -59,7 +72,38 @@ public sealed class LevelAutopilot : Autopilot
             }
             return;
         }
+        if (Fly())
+        {
+            return;
+        }
         Hold();
+    }
+
+    // One flight, held down until the stamina bar ends it (or a safe number of frames has gone by).
+    private bool Fly()
+    {
+        if (_flown || flyButton is null)
+        {
+            return false;
+        }
+        if (_flightFrames < 0)
+        {
+            if (!flyButton.isActiveAndEnabled || !flyButton.Press())
+            {
+                return false;
+            }
+            _flightFrames = 0;
+            return true;
+        }
+        _flightFrames++;
+        FlyBehaviour flight = player.GetComponent<FlyBehaviour>()!;
+        if ((_flightFrames > 5 && !flight.fly) || _flightFrames > LongestFlight)
+        {
+            flyButton.Release();
+            _flown = true;
+            return false;
+        }
+        return true;
     }
 
     // A chore button is held from the moment it shows until it goes away with its finished chore.
@@ -104,7 +148,8 @@ public sealed class LevelAutopilot : Autopilot
             Gather();
         }
         // While a stop's button shows, the player reads and clicks, he does not walk on.
-        bool free = playing && _started && _holding is null && player.isActiveAndEnabled && !AnyButtonShows();
+        bool flying = _flightFrames >= 0 && !_flown;
+        bool free = playing && _started && !flying && _holding is null && player.isActiveAndEnabled && !AnyButtonShows();
         HealthManager? quarry = free ? Quarry() : null;
         DestTrigger? stop = free && quarry is null ? NextStop() : null;
         if (quarry is null && stop is null)
@@ -113,6 +158,13 @@ public sealed class LevelAutopilot : Autopilot
         }
         Vector3 goal = quarry is not null ? quarry.transform.position : stop!.transform.position;
         bool facing = Approach(device, goal, quarry is not null ? reach : 0.3f, out float distance);
+        if (quarry is not null && distance < bruteRange && bruteButton is { } brute && brute.isActiveAndEnabled && !Prison_TransformManager.isHulk)
+        {
+            if (brute.Press())
+            {
+                brute.Release();
+            }
+        }
         // Between stops it runs, as a player in a hurry would.
         device.SetButton("Sprint", quarry is null && facing && distance > 3f);
         // In reach it kicks, the harder blow: a tap every few frames, pressed one frame and released the next;

@@ -16,6 +16,12 @@ public sealed class FlyBehaviour : GenericBehaviour
     public bool goupcheck;
     public AudioSource? audio;
 
+    /// <summary>
+    /// Whether the device's fly button toggles flight by itself; a HUD with a fly button turns this off so the key
+    /// goes through the button and its stamina limit.
+    /// </summary>
+    public bool deviceToggle = true;
+
     protected override void Awake()
     {
         base.Awake();
@@ -55,7 +61,7 @@ public sealed class FlyBehaviour : GenericBehaviour
 
     protected override void Update()
     {
-        if (Input.GetButtonDown("Fly") || flybtn)
+        if ((deviceToggle && Input.GetButtonDown("Fly")) || flybtn)
         {
             flybtn = false;
             fly = !fly;

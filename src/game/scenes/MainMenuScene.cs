@@ -1,3 +1,4 @@
+using Cellblock.Game.Combat;
 using Cellblock.Game.Content.Characters;
 using Cellblock.Game.Content.Menus;
 using Cellblock.Game.Content.Sounds;
@@ -32,7 +33,14 @@ public sealed class MainMenuScene : ISceneBuilder
         menu.playerobj1 = new GameObject("playerobj1");
         for (int i = 0; i < PlayerOutfits.All.Count; i++)
         {
-            StageBuilder.Figure($"Player outfit {i}", PlayerOutfits.Look(i, CharacterMaterials.NewBody), new Vector3(0.7f, 0f, 0.9f), 0f, menu.playerobj1.transform).Root.SetActive(false);
+            GameObject outfit = StageBuilder.Figure($"Player outfit {i}", PlayerOutfits.Look(i, CharacterMaterials.NewBody), new Vector3(0.7f, 0f, 0.9f), 0f, menu.playerobj1.transform).Root;
+            // Dragging across the figure turns it, to see the outfit from every side.
+            CapsuleCollider grip = outfit.AddComponent<CapsuleCollider>();
+            grip.center = new Vector3(0f, 0.9f, 0f);
+            grip.radius = 0.35f;
+            grip.height = 1.8f;
+            outfit.AddComponent<rotObj>();
+            outfit.SetActive(false);
         }
 
         MainMenuUi.Build(scene, menu);

@@ -2,6 +2,7 @@ using System.Globalization;
 using Cellblock.Game.Autoplay;
 using Cellblock.Game.Content.Combat;
 using Cellblock.Game.Content.SecondMode;
+using Cellblock.Game.Flow;
 using Cellblock.Game.Menu;
 using Cellblock.Game.Mission;
 using Cellblock.Game.State;
@@ -55,6 +56,17 @@ public sealed class SecondModeSceneBuilder : ISceneBuilder
         hud.PunchButton.onClick.AddListener(player.Controller.onpunchbtn);
         hud.KickButton.onClick.AddListener(player.Controller.onkickbtn);
         hud.Map.player = player.Player.transform;
+        hud.Powers.Bind(player);
+        // The transformation hides the play controls while it runs and shows them after, through the dialogs'
+        // instance; here those are the pause button and the brute and flight buttons.
+        GameDialogs controls = controllerObject.AddComponent<GameDialogs>();
+        controls.PauseBtn = hud.PauseButton.gameObject;
+        controls.GameControls = hud.Powers.Group;
+        // The level controller runs the results; the dialogs' instance points at the same panels.
+        controls.successPanel = hud.Complete;
+        controls.failedPanel = hud.Fail;
+        controls.pausedPanel = hud.Pause;
+        controls.RateUsPanel = hud.Complete;
 
         GamingPlay play = new GameObject("GamingPlay", scene).AddComponent<GamingPlay>();
         FadeimgOn fade = new GameObject("IntroFade", scene).AddComponent<FadeimgOn>();

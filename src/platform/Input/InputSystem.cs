@@ -61,6 +61,12 @@ public sealed class InputSystem
     /// </summary>
     public bool PointerCaptured { get; set; }
 
+    /// <summary>
+    /// An object in the world holds the pointer (it is being dragged, see <see cref="Physics.MouseDragSystem"/>):
+    /// the look axes read the pointer's movement as they do while it is captured.
+    /// </summary>
+    public bool PointerDragging { get; set; }
+
     public InputBindings Bindings
     {
         get => _bindings;
@@ -208,7 +214,7 @@ public sealed class InputSystem
         var mouseBlocked = AnyClaimed();
         foreach (var axis in _axes.Values)
         {
-            axis.Update(_current, dt, mouseBlocked, PointerCaptured);
+            axis.Update(_current, dt, mouseBlocked, PointerCaptured || PointerDragging);
         }
         FrameCount++;
     }

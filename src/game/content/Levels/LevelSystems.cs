@@ -29,4 +29,10 @@ public enum LevelSystems
 
     /// <summary>The knife kill of two officers.</summary>
     Knife = 1 << 7,
+
+    /// <summary>The brute form: a BRUTE button (T) on the HUD, and BACK while the player is the brute.</summary>
+    Brute = 1 << 8,
+
+    /// <summary>Flight in short bursts: a FLY button (F) on the HUD and the stamina bar that limits it.</summary>
+    Flight = 1 << 9,
 }

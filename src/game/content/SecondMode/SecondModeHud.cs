@@ -1,3 +1,5 @@
+using Cellblock.Game.Content.Combat;
+using Cellblock.Game.Content.Levels;
 using Cellblock.Game.Content.SecondMode;
 using Cellblock.Game.Content.Sounds;
 using Cellblock.Game.Content.Ui;
@@ -41,8 +43,10 @@ internal sealed class SecondModeHud
         Health.fillAmount = 1f;
         Stamina = UiBuilder.FillBar(Hud, "StaminaBar", UiAnchor.TopLeft, new Vector2(24f, 160f), new Vector2(200f, 14f), UiTheme.Secondary);
         StaminaText = UiBuilder.Hide(UiBuilder.Label(Hud, "StaminaText", "Out of breath", UiAnchor.TopLeft, new Vector2(232f, 152f), new Vector2(200f, 30f), UiTheme.SmallSize).gameObject);
-        TransformButton = UiBuilder.Hide(UiBuilder.IconButton(Hud, "TransformButton", UiIcons.Star, UiAnchor.BottomRight, new Vector2(-300f, -40f), 80f).gameObject);
-        TransformButton.AddComponent<ScaleTween>();
+        // Above the fight buttons, clear of the level's action buttons on their left.
+        LevelSystems uses = SecondModeLevels.Nearest(level).Uses;
+        Powers = PowerButtons.Build(Hud, UiAnchor.BottomRight, new Vector2(-24f, -170f), uses.HasFlag(LevelSystems.Brute), uses.HasFlag(LevelSystems.Flight));
+        TransformButton = Powers.Transform.gameObject;
         BuildMiniMap();
         BuildOpening();
         BuildPanels(controller, level);
@@ -50,6 +54,8 @@ internal sealed class SecondModeHud
     }
 
     public GameObject MainCanvas { get; }
+
+    public PowerButtons Powers { get; }
 
     public Transform Hud { get; }
 

@@ -124,7 +124,7 @@ public static class SecondModeLevels
             Opening = SecondModeOpening.FlyThrough,
             Roster = Guards(2),
             CountdownRow = 7,
-            Uses = LevelSystems.Fights | LevelSystems.Keypad | LevelSystems.Surveillance,
+            Uses = LevelSystems.Fights | LevelSystems.Keypad | LevelSystems.Surveillance | LevelSystems.Brute | LevelSystems.Flight,
             Build = Level7To9Breakout.Build,
         },
         new()
@@ -137,7 +137,7 @@ public static class SecondModeLevels
             Opening = SecondModeOpening.FlyThrough,
             Roster = Guards(3),
             CountdownRow = 8,
-            Uses = LevelSystems.Fights | LevelSystems.Keypad | LevelSystems.Surveillance,
+            Uses = LevelSystems.Fights | LevelSystems.Keypad | LevelSystems.Surveillance | LevelSystems.Brute | LevelSystems.Flight,
             Build = Level7To9Breakout.Build,
         },
         new()
@@ -150,7 +150,7 @@ public static class SecondModeLevels
             Opening = SecondModeOpening.FlyThrough,
             Roster = Guards(3),
             CountdownRow = 9,
-            Uses = LevelSystems.Fights | LevelSystems.Keypad | LevelSystems.Surveillance,
+            Uses = LevelSystems.Fights | LevelSystems.Keypad | LevelSystems.Surveillance | LevelSystems.Brute | LevelSystems.Flight,
             Build = Level7To9Breakout.Build,
         },
         new()

@@ -1,4 +1,5 @@
 using Cellblock.Game.Content.Combat;
+using Cellblock.Game.Content.Levels;
 using Cellblock.Game.Content.Ui;
 using Cellblock.Game.Objectives;
 
@@ -18,6 +19,7 @@ internal sealed class PrisonHud
     }
 
     public PlayerHud Player { get; private set; } = null!;
+    public PowerButtons Powers { get; private set; } = null!;
     public GameObject Objective { get; private set; } = null!;
     public Text Statement { get; private set; } = null!;
     public GameObject Map { get; private set; } = null!;
@@ -33,7 +35,7 @@ internal sealed class PrisonHud
     public GameObject Fade { get; private set; } = null!;
     public GameObject Black { get; private set; } = null!;
 
-    public static PrisonHud Build(StorySceneShell shell, Transform prison)
+    public static PrisonHud Build(StorySceneShell shell, Transform prison, StoryLevel level)
     {
         var hud = new PrisonHud();
         Transform root = shell.Hud.transform;
@@ -43,10 +45,10 @@ internal sealed class PrisonHud
         stamina.fillAmount = 1f;
         Text staminaText = UiBuilder.Label(root, "Stamina text", "Out of breath", UiAnchor.TopLeft, new Vector2(272f, 52f), new Vector2(220f, 28f), UiTheme.SmallSize, TextAlignment.MiddleLeft, UiTheme.TextDim);
         staminaText.gameObject.SetActive(false);
-        GameObject transform = UiBuilder.Element(root, "Transform button", UiAnchor.BottomRight, new Vector2(-460f, -30f), new Vector2(96f, 96f));
-        transform.AddComponent<ScaleTween>();
-        transform.SetActive(false);
-        hud.Player = new PlayerHud { HealthBar = health, Stamina = stamina, StaminaText = staminaText.gameObject, TransformButton = transform };
+        // The brute and flight buttons sit with the play controls, left of the fight buttons.
+        hud.Powers = PowerButtons.Build(shell.GameControls.transform, UiAnchor.BottomRight, new Vector2(-270f, -80f),
+            level.Uses.HasFlag(LevelSystems.Brute), level.Uses.HasFlag(LevelSystems.Flight));
+        hud.Player = new PlayerHud { HealthBar = health, Stamina = stamina, StaminaText = staminaText.gameObject, TransformButton = hud.Powers.Transform.gameObject };
 
         Image objective = UiBuilder.Panel(root, "Objective", UiAnchor.TopLeft, new Vector2(24f, 92f), new Vector2(440f, 96f), UiTheme.Backdrop);
         objective.raycastTarget = false;

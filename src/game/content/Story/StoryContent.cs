@@ -16,7 +16,7 @@ public static class StoryContent
     {
         Transform prison = PrisonMap.Build();
 
-        PrisonHud hud = PrisonHud.Build(shell, prison);
+        PrisonHud hud = PrisonHud.Build(shell, prison, level);
         // Keyboard and mouse drive the player on the desktop; the on-screen kit stays for the pointer.
         PlayerRig rig = PlayerRig.Build(scene, level.Start.At, level.Start.Yaw, hud.Player, touch: false);
         if (level.Entrance == RosterEntrance.AsSquad)
@@ -24,6 +24,7 @@ public static class StoryContent
             // The police squads find the player by this name.
             rig.Player.name = "hulkplayer";
         }
+        hud.Powers.Bind(rig);
         rig.Camera.GetComponent<Camera>()!.backgroundColor = shell.MainCamera.backgroundColor;
         // The follow camera draws the level; the shell's camera only stood in until there was one.
         shell.MainCamera.gameObject.tag = "Untagged";
@@ -59,6 +60,8 @@ public static class StoryContent
         pilot.startButton = shell.StartButton;
         pilot.player = rig.Controller;
         pilot.orbit = rig.Orbit;
+        pilot.bruteButton = hud.Powers.Transform;
+        pilot.flyButton = hud.Powers.Fly;
         pilot.choreButtons.Add(hud.Toiletbtn);
         pilot.choreButtons.Add(hud.Barbtn);
         pilot.actionButtons.AddRange(mission.ActionButtons);
