@@ -112,6 +112,35 @@ public sealed class ObjectiveTrackerLevelTests
         Assert.Equal(1, AnalyticsService.For(game.Engine).Count("level_started_Success_Level__7"));
     }
 
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(6, 6)]
+    [InlineData(40, 10)]
+    public void Continue_on_the_main_menu_opens_the_story_at_its_frontier_and_play_starts_that_level(int tank1, int frontier)
+    {
+        GlobalScripts.CurrLevelIndex = 4;
+        Prisoner_MissionController.ins_MissionController = null!;
+        using var game = new GameFixture();
+        game.Prefs.SetInt("Tank1", tank1);
+        game.Prefs.SetInt("MyMode", 1);
+        game.Load("MainMenu");
+        game.Frames(1);
+
+        Assert.True(game.Scene.Find("Continue button")!.GetComponent<Button>()!.Click());
+        game.Frames(1);
+        Assert.Equal("LevelSelection", game.Scene.name);
+        MissionSelections screen = game.Scene.FindObjectOfType<MissionSelections>()!;
+        Assert.Equal(0, game.Prefs.GetInt("MyMode"));
+        Assert.Equal(frontier, GlobalScripts.CurrLevelIndex);
+        Assert.True(screen.playbtn.activeInHierarchy);
+
+        Assert.True(screen.playbtn.GetComponent<Button>()!.Click());
+        Assert.True(game.Until(() => game.Scene.name == "Scene", 6f));
+        game.Frames(2);
+        Assert.Equal(frontier, GlobalScripts.CurrLevelIndex);
+        Assert.Equal(StoryLevels.All[frontier].Heading, game.Scene.FindIncludingInactive("Level title")!.GetComponent<Text>()!.text);
+    }
+
     private static List<CheckPoint> LevelCheckpoints(GameFixture game, int index) =>
         game.Scene.FindObjectsOfType<CheckPoint>(includeInactive: true).Where(c => c.gameObject.name.StartsWith($"Objective {index}.", StringComparison.Ordinal)).ToList();
 

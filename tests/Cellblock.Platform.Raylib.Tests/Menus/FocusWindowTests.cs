@@ -23,7 +23,7 @@ public sealed class FocusWindowTests
         string path = Path.Combine(AppContext.BaseDirectory, "focus.png");
         GameHost host = LiveWindow.OpenHostOrSkip(1280, 720, out RaylibBackend backend);
         Rect play = default;
-        Rect inventory = default;
+        Rect next = default;
         string? focused = null;
         using (host)
         {
@@ -38,7 +38,7 @@ public sealed class FocusWindowTests
                 if (frame == 80)
                 {
                     play = system.ScreenRectOf(scene.Find("play")!)!.Value;
-                    inventory = system.ScreenRectOf(scene.Find("Inventory button")!)!.Value;
+                    next = system.ScreenRectOf(scene.Find("Continue button")!)!.Value;
                     host.Engine.Input.Play(new InputScript().PressKeyOnce(0, Key.Down));
                 }
                 if (frame == 100)
@@ -49,8 +49,8 @@ public sealed class FocusWindowTests
         }
 
         PngImage picture = PngImage.Load(path);
-        Assert.Equal("Inventory button", focused);
-        int around = Ring(picture, inventory);
+        Assert.Equal("Continue button", focused);
+        int around = Ring(picture, next);
         int aroundPlay = Ring(picture, play);
         Assert.True(around > 300, $"only {around} ring pixels around the focused button");
         Assert.True(aroundPlay < 40, $"{aroundPlay} ring pixels are left around the button the focus left");

@@ -9,11 +9,12 @@ namespace Cellblock.Game.Content.Menus;
 /// <summary>The main menu's interface: title, last reward, the sliding button bar, the inventory and the exit dialog.</summary>
 internal static class MainMenuUi
 {
-    private static readonly Vector2 BarShown = new(48f, 64f);
-    private static readonly Vector2 BarHidden = new(-460f, 64f);
+    private static readonly Vector2 BarShown = new(48f, 80f);
+    private static readonly Vector2 BarHidden = new(-460f, 80f);
     private static readonly Vector2 InventoryShown = new(-48f, 64f);
     private static readonly Vector2 InventoryHidden = new(560f, 64f);
-    private static readonly Vector2 BarButton = new(340f, 70f);
+    private static readonly Vector2 BarButton = new(340f, 64f);
+    private const float BarStep = 78f;
 
     public static void Build(Scene scene, MainMenuController menu)
     {
@@ -39,15 +40,15 @@ internal static class MainMenuUi
         UiBuilder.Label(root, "Reward caption", "LAST REWARD", UiAnchor.TopRight, new Vector2(-40f, 100f), new Vector2(240f, 28f), UiTheme.SmallSize - 2f, TextAlignment.MiddleRight, UiTheme.TextDim);
 
         SettingsMenu settings = SettingsPanel.Build();
-        menu.Sliderbtn = ButtonBar(root, menu, settings);
+        menu.Sliderbtn = ButtonBar(root, scene.Engine, menu, settings);
         SettingsPanel.Notice(root, scene);
         menu.inventory = Inventory(root, scene, menu);
         menu.dialogexit = ExitDialog(root, menu);
     }
 
-    private static GameObject ButtonBar(Transform root, MainMenuController menu, SettingsMenu settings)
+    private static GameObject ButtonBar(Transform root, Engine engine, MainMenuController menu, SettingsMenu settings)
     {
-        GameObject bar = UiBuilder.Element(root, "Sliderbtn", UiAnchor.Left, BarShown, new Vector2(BarButton.X, 440f + BarButton.Y));
+        GameObject bar = UiBuilder.Element(root, "Sliderbtn", UiAnchor.Left, BarShown, new Vector2(BarButton.X, 98f + 5f * BarStep + BarButton.Y));
         bar.AddComponent<Animator>().runtimeAnimatorController = MenuPanelClips.ButtonBar(BarShown, BarHidden);
         Transform t = bar.transform;
 
@@ -55,11 +56,12 @@ internal static class MainMenuUi
         play.shortcut = InputNames.Jump;
         play.gameObject.AddComponent<ScaleTween>().to = new Vector3(1.05f, 1.05f, 1f);
         menu.play = play.gameObject;
-        UiBuilder.Button(t, "Inventory button", "INVENTORY", UiAnchor.TopLeft, new Vector2(0f, 104f), BarButton, menu.Armors, UiTheme.Secondary, UiIcons.Fist);
-        UiBuilder.Button(t, "Settings button", "SETTINGS", UiAnchor.TopLeft, new Vector2(0f, 188f), BarButton, () => settings.Open(bar), UiTheme.Secondary, UiIcons.Check);
-        menu.feedback = UiBuilder.Button(t, "feedback", "RATE US", UiAnchor.TopLeft, new Vector2(0f, 272f), BarButton, menu.FeedBack, UiTheme.Neutral, UiIcons.Star).gameObject;
-        UiBuilder.Button(t, "More games", "MORE GAMES", UiAnchor.TopLeft, new Vector2(0f, 356f), BarButton, menu.moreapps, UiTheme.Neutral, UiIcons.ArrowRight);
-        Button exit = UiBuilder.Button(t, "exitbt", "EXIT", UiAnchor.TopLeft, new Vector2(0f, 440f), BarButton, menu.Exit, UiTheme.Danger, UiIcons.Close);
+        UiBuilder.Button(t, "Continue button", "CONTINUE", UiAnchor.TopLeft, new Vector2(0f, 98f), BarButton, () => ContinueStory.Go(engine, menu), UiTheme.Primary, UiIcons.ArrowRight);
+        UiBuilder.Button(t, "Inventory button", "INVENTORY", UiAnchor.TopLeft, new Vector2(0f, 98f + BarStep), BarButton, menu.Armors, UiTheme.Secondary, UiIcons.Fist);
+        UiBuilder.Button(t, "Settings button", "SETTINGS", UiAnchor.TopLeft, new Vector2(0f, 98f + 2f * BarStep), BarButton, () => settings.Open(bar), UiTheme.Secondary, UiIcons.Check);
+        menu.feedback = UiBuilder.Button(t, "feedback", "RATE US", UiAnchor.TopLeft, new Vector2(0f, 98f + 3f * BarStep), BarButton, menu.FeedBack, UiTheme.Neutral, UiIcons.Star).gameObject;
+        UiBuilder.Button(t, "More games", "MORE GAMES", UiAnchor.TopLeft, new Vector2(0f, 98f + 4f * BarStep), BarButton, menu.moreapps, UiTheme.Neutral, UiIcons.ArrowRight);
+        Button exit = UiBuilder.Button(t, "exitbt", "EXIT", UiAnchor.TopLeft, new Vector2(0f, 98f + 5f * BarStep), BarButton, menu.Exit, UiTheme.Danger, UiIcons.Close);
         menu.exitbt = exit.gameObject;
         // Back on the main menu asks whether to quit.
         UiBuilder.Scope(bar, back: exit, first: play, holdsControls: false);
