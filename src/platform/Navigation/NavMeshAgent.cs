@@ -39,6 +39,9 @@ public sealed class NavMeshAgent : Behaviour
         set => SetDestination(value);
     }
 
+    /// <summary>How far inside the stopping distance an agent comes to rest, in metres.</summary>
+    public const float ArrivalMargin = 0.02f;
+
     public float stoppingDistance { get; set; }
 
     public float speed { get; set; } = 3.5f;
@@ -149,7 +152,8 @@ public sealed class NavMeshAgent : Behaviour
                 _corner++;
             }
             _remaining = Remaining(position);
-            float allowed = _remaining - stoppingDistance;
+            // Aim a little inside the stopping distance, so an agent that has arrived reads as within it.
+            float allowed = _remaining - MathF.Max(stoppingDistance - ArrivalMargin, 0f);
             Vector3 toCorner = Flat(_corners[_corner] - position);
             float d = toCorner.Length();
             if (allowed > 1e-3f && d > 1e-4f)

@@ -200,6 +200,28 @@ public sealed class AgentTests
         Assert.Equal(4f, agent.transform.position.Z, 1);
     }
 
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(2f)]
+    [InlineData(5f)]
+    public void An_agent_comes_to_rest_a_little_inside_its_stopping_distance(float stopping)
+    {
+        using var s = new PhysicsScene();
+        s.Floor(20f);
+        NavMeshAgent agent = NavScene.Agent(s, "Enemy", new Vector3(-8f, 0f, 0f));
+        agent.stoppingDistance = stopping;
+        s.Steps(1);
+        var target = new Vector3(4f, 0f, 0f);
+        agent.SetDestination(target);
+        s.Steps(400);
+
+        // A fighter punches when his distance to the player is at most his stopping distance. Resting right on it,
+        // the player's height off the floor alone would put him a hair beyond it, and he would never punch.
+        float d = Vector3.Distance(agent.transform.position, target);
+        Assert.InRange(d, stopping - 0.1f, stopping - 0.01f);
+        Assert.True(agent.velocity.Length() < 0.01f, $"still moving at {agent.velocity}");
+    }
+
     [Fact]
     public void The_destination_may_follow_a_moving_target_without_replanning_each_frame()
     {
