@@ -98,6 +98,14 @@ public sealed class LayoutWindowTests
                 Prisoner_MissionController.ins_MissionController = null!;
                 host.Engine.Scenes.LoadScene(SceneNames.Story);
                 Look($"story level {level} start", 20);
+                if (level == 0)
+                {
+                    // Level 0's briefing pages come before its START.
+                    Click("Briefing next");
+                    host.RunFrames(2);
+                    Click("Briefing next");
+                    host.RunFrames(2);
+                }
                 Click("PlayButton");
                 Look($"story level {level} play", 30);
             }
