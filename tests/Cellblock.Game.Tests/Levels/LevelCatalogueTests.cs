@@ -176,6 +176,15 @@ public sealed class LevelCatalogueTests
             _ => mission.levels[level.Index],
         };
         AssertRoster(level, rosterRoot.GetComponentsInChildren<HealthManager>(includeInactive: true));
+        AssertProps(level, game.Scene);
+    }
+
+    /// <summary>Crates, barrels and the tyre lie about exactly in the levels whose entry has props.</summary>
+    private static void AssertProps(LevelDefinition level, Scene scene)
+    {
+        bool props = level.Uses.HasFlag(LevelSystems.Props);
+        Assert.Equal(props, scene.FindObjectsOfType<ProbAI>(includeInactive: true).Length > 0);
+        Assert.Equal(props, scene.FindObjectsOfType<rotatetyre>(includeInactive: true).Length > 0);
     }
 
     private static void SecondModeLevelBuilds(SecondModeLevel level)
@@ -212,6 +221,7 @@ public sealed class LevelCatalogueTests
         Assert.Equal(level.Uses.HasFlag(LevelSystems.Keypad), game.Scene.FindIncludingInactive("KeypadButton") is not null);
         Assert.Equal(level.Uses.HasFlag(LevelSystems.Knife), game.Scene.FindIncludingInactive("KnifeButton") is not null);
         Assert.Equal(level.Uses.HasFlag(LevelSystems.Talks), game.Scene.FindObjectsOfType<Conversation_ManagerUpdate>(includeInactive: true).Length > 0);
+        AssertProps(level, game.Scene);
     }
 
     /// <summary>The enemies built are the roster's, by name, with its health.</summary>

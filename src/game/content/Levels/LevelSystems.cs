@@ -35,4 +35,7 @@ public enum LevelSystems
 
     /// <summary>Flight in short bursts: a FLY button (F) on the HUD and the stamina bar that limits it.</summary>
     Flight = 1 << 9,
+
+    /// <summary>Crates and barrels that blows knock away, and a spinning tyre, in the rooms where the fights are.</summary>
+    Props = 1 << 10,
 }

@@ -1,5 +1,6 @@
 using Cellblock.Game.Autoplay;
 using Cellblock.Game.Content.Combat;
+using Cellblock.Game.Content.Levels;
 using Cellblock.Game.Flow;
 using Cellblock.Game.Objectives;
 using Cellblock.Game.State;
@@ -15,6 +16,10 @@ public static class StoryContent
     public static void Build(Scene scene, StorySceneShell shell, StoryLevel level)
     {
         Transform prison = PrisonMap.Build();
+        if (level.Uses.HasFlag(LevelSystems.Props))
+        {
+            PrisonProps.Build();
+        }
 
         PrisonHud hud = PrisonHud.Build(shell, prison, level);
         // Keyboard and mouse drive the player on the desktop; the on-screen kit stays for the pointer.

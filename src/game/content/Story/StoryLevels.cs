@@ -46,7 +46,7 @@ public static class StoryLevels
             Roster = [Inmate("Fighter 1", PrisonMap.ShowerRoom + new Vector3(-1.5f, 0f, 2f), variant: 1)],
             Entrance = RosterEntrance.AfterChores,
             Reward = 250,
-            Uses = LevelSystems.Stops | LevelSystems.Chores | LevelSystems.Fights,
+            Uses = LevelSystems.Stops | LevelSystems.Chores | LevelSystems.Fights | LevelSystems.Props,
             Build = Level1Shower.Build,
             Objectives =
             [
@@ -84,7 +84,7 @@ public static class StoryLevels
             ],
             Entrance = RosterEntrance.AfterChores,
             Reward = 550,
-            Uses = LevelSystems.Stops | LevelSystems.Fights,
+            Uses = LevelSystems.Stops | LevelSystems.Fights | LevelSystems.Props,
             Build = Level3Lunch.Build,
             Objectives =
             [
@@ -157,7 +157,7 @@ public static class StoryLevels
             ],
             Entrance = RosterEntrance.AtStart,
             Reward = 1150,
-            Uses = LevelSystems.Fights | LevelSystems.Brute | LevelSystems.Flight,
+            Uses = LevelSystems.Fights | LevelSystems.Brute | LevelSystems.Flight | LevelSystems.Props,
             Objectives = Manhunt(3),
             EndsBy = ObjectiveEnd.Route,
         },
@@ -170,7 +170,7 @@ public static class StoryLevels
             Roster = Squad(4),
             Entrance = RosterEntrance.AsSquad,
             Reward = 1300,
-            Uses = LevelSystems.Fights | LevelSystems.Brute | LevelSystems.Flight,
+            Uses = LevelSystems.Fights | LevelSystems.Brute | LevelSystems.Flight | LevelSystems.Props,
             Objectives = Manhunt(4),
             EndsBy = ObjectiveEnd.Route,
         },
@@ -183,7 +183,7 @@ public static class StoryLevels
             Roster = Squad(4),
             Entrance = RosterEntrance.AsSquad,
             Reward = 1450,
-            Uses = LevelSystems.Fights | LevelSystems.Brute | LevelSystems.Flight,
+            Uses = LevelSystems.Fights | LevelSystems.Brute | LevelSystems.Flight | LevelSystems.Props,
             Objectives = Manhunt(4),
             EndsBy = ObjectiveEnd.Route,
         },
@@ -196,7 +196,7 @@ public static class StoryLevels
             Roster = Squad(5),
             Entrance = RosterEntrance.AsSquad,
             Reward = 1450,
-            Uses = LevelSystems.Fights | LevelSystems.Brute | LevelSystems.Flight,
+            Uses = LevelSystems.Fights | LevelSystems.Brute | LevelSystems.Flight | LevelSystems.Props,
             Objectives = Manhunt(5),
             EndsBy = ObjectiveEnd.Route,
         },

@@ -9,20 +9,26 @@ internal static class YardProps
     public static void Build(Scene scene, Transform root)
     {
         Vector3[] crates = [new(-8.5f, 0.4f, -9f), new(-9.4f, 0.4f, -9.3f), new(-8.9f, 1.2f, -9.1f), new(6.5f, 0.4f, 3f), new(-10f, 0.4f, 1f)];
-        for (int i = 0; i < crates.Length; i++)
-        {
-            Loose(root, $"Crate {i + 1}", crates[i], new Vector3(0.8f), YardMaterials.Crate, PrimitiveShape.Box, 1f, "Untagged");
-        }
         Vector3[] barrels = [new(6f, 0.5f, -8f), new(6.8f, 0.5f, -7.4f), new(-2f, 0.5f, 9f)];
-        for (int i = 0; i < barrels.Length; i++)
-        {
-            Loose(root, $"Barrel {i + 1}", barrels[i], new Vector3(0.7f, 1f, 0.7f), YardMaterials.Barrel, PrimitiveShape.Cylinder, 1.5f, "Untagged");
-        }
+        Knockables(root, crates, barrels);
         Tree(scene, root, new Vector3(-12f, 0f, -11f));
         Bench(root, new Vector3(11f, 0f, -12f));
         Bench(root, new Vector3(-13f, 0f, 12f));
         Tyre(root, new Vector3(-13.5f, 0f, 4f));
         HammerBench(scene, root, new Vector3(12f, 0f, -2f));
+    }
+
+    /// <summary>Crates and barrels (numbered from 1) that a blow or a body knocks away.</summary>
+    public static void Knockables(Transform root, ReadOnlySpan<Vector3> crates, ReadOnlySpan<Vector3> barrels)
+    {
+        for (int i = 0; i < crates.Length; i++)
+        {
+            Loose(root, $"Crate {i + 1}", crates[i], new Vector3(0.8f), YardMaterials.Crate, PrimitiveShape.Box, 1f, "Untagged");
+        }
+        for (int i = 0; i < barrels.Length; i++)
+        {
+            Loose(root, $"Barrel {i + 1}", barrels[i], new Vector3(0.7f, 1f, 0.7f), YardMaterials.Barrel, PrimitiveShape.Cylinder, 1.5f, "Untagged");
+        }
     }
 
     private static GameObject Loose(Transform root, string name, Vector3 at, Vector3 size, Material material, PrimitiveShape shape, float mass, string tag)
@@ -58,7 +64,8 @@ internal static class YardProps
         YardGrounds.Block(root, "Bench leg", foot + new Vector3(1f, 0.2f, 0f), new Vector3(0.1f, 0.4f, 0.5f), YardMaterials.Steel);
     }
 
-    private static void Tyre(Transform root, Vector3 foot)
+    /// <summary>A tyre spinning on its stand.</summary>
+    public static void Tyre(Transform root, Vector3 foot)
     {
         YardGrounds.Solid(YardGrounds.Block(root, "Tyre stand", foot + new Vector3(0f, 0.5f, 0f), new Vector3(0.3f, 1f, 1.4f), YardMaterials.Steel));
         GameObject tyre = YardGrounds.Block(root, "Tyre", foot + new Vector3(0.35f, 1.1f, 0f), new Vector3(1.2f, 0.35f, 1.2f), YardMaterials.Rubber,
