@@ -4,7 +4,7 @@ using Xunit;
 
 namespace Cellblock.Game.Tests.Levels;
 
-/// <summary>The walkthrough in docs/levels.md keeps one row per level of the catalogue, in order.</summary>
+/// <summary>The walkthrough in docs/levels.md keeps one row per level of the catalogue, in order, numbered as the game shows them.</summary>
 public sealed class WalkthroughTests
 {
     [Fact]
@@ -13,11 +13,11 @@ public sealed class WalkthroughTests
         string[] lines = File.ReadAllLines(FindWalkthrough());
 
         List<string[]> story = Rows(lines, "## Story mode");
-        Assert.Equal(StoryLevels.All.Select(l => l.Index.ToString(System.Globalization.CultureInfo.InvariantCulture)), story.Select(r => r[0]));
+        Assert.Equal(StoryLevels.All.Select(l => l.Number.ToString(System.Globalization.CultureInfo.InvariantCulture)), story.Select(r => r[0]));
         Assert.Equal(StoryLevels.All.Select(l => l.Reward?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "-"), story.Select(r => r[^1]));
 
         List<string[]> second = Rows(lines, "## Second mode");
-        Assert.Equal(SecondModeLevels.All.Select(l => l.Index.ToString(System.Globalization.CultureInfo.InvariantCulture)), second.Select(r => r[0]));
+        Assert.Equal(SecondModeLevels.All.Select(l => l.Number.ToString(System.Globalization.CultureInfo.InvariantCulture)), second.Select(r => r[0]));
     }
 
     /// <summary>The cells of the table rows under <paramref name="heading"/> (the header and rule rows left out).</summary>

@@ -34,12 +34,13 @@ public static class EndingUi
         band.pivot = new Vector2(1f, 0.5f);
         band.sizeDelta = new Vector2(560f, 0f);
         shade.raycastTarget = false;
+        shade.gameObject.AddComponent<CoversSiblings>();
 
-        Image words = UiBuilder.Panel(root, "Ending words panel", UiAnchor.TopLeft, new Vector2(32f, 32f), new Vector2(660f, 150f), UiTheme.Backdrop);
+        Image words = UiBuilder.Panel(root, "Ending words panel", UiAnchor.TopLeft, new Vector2(32f, 32f), new Vector2(520f, 176f), UiTheme.Backdrop);
         words.raycastTarget = false;
-        Text title = UiBuilder.Label(words.transform, "Ending title", "FREE AT LAST", UiAnchor.TopLeft, new Vector2(20f, 12f), new Vector2(620f, 80f), UiTheme.TitleSize + 10f, TextAlignment.MiddleLeft, UiTheme.Primary);
+        Text title = UiBuilder.Label(words.transform, "Ending title", "FREE AT LAST", UiAnchor.TopLeft, new Vector2(20f, 12f), new Vector2(480f, 80f), UiTheme.TitleSize + 10f, TextAlignment.MiddleLeft, UiTheme.Primary);
         title.bold = true;
-        UiBuilder.Label(words.transform, "Ending words", "The cellblock is yours, and its gate is behind you.", UiAnchor.TopLeft, new Vector2(22f, 96f), new Vector2(620f, 40f), UiTheme.BodySize, TextAlignment.MiddleLeft, UiTheme.Text);
+        UiBuilder.Label(words.transform, "Ending words", "The cellblock is yours, and its gate is behind you.", UiAnchor.TopLeft, new Vector2(22f, 96f), new Vector2(480f, 66f), UiTheme.BodySize, TextAlignment.MiddleLeft, UiTheme.Text);
 
         EndingCredits credits = root.gameObject.AddComponent<EndingCredits>();
         for (int i = 0; i < Credits.Count; i++)

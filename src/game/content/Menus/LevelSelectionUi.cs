@@ -79,7 +79,7 @@ internal static class LevelSelectionUi
         LevelGridMarks marks = grid.AddComponent<LevelGridMarks>();
         marks.frontierKey = "Tank1";
         marks.frontierLead = 1;
-        GameObject previews = UiBuilder.Element(t, "Previews", UiAnchor.Right, new Vector2(-60f, 30f), new Vector2(500f, 400f));
+        GameObject previews = UiBuilder.Element(t, "Previews", UiAnchor.Right, new Vector2(-40f, 30f), new Vector2(420f, 400f));
         foreach (StoryLevel entry in StoryLevels.All)
         {
             int i = entry.Index;
@@ -115,17 +115,17 @@ internal static class LevelSelectionUi
 
     private static GameObject Preview(Transform parent, StoryLevel level)
     {
-        Image card = UiBuilder.Panel(parent, $"Preview {level.Index}", UiAnchor.Top, Vector2.Zero, new Vector2(500f, 290f), UiTheme.Panel, UiTheme.Corner);
+        Image card = UiBuilder.Panel(parent, $"Preview {level.Index}", UiAnchor.Top, Vector2.Zero, new Vector2(420f, 290f), UiTheme.Panel, UiTheme.Corner);
         Transform t = card.transform;
         string title = level.Title;
         string brief = level.Card;
-        UiBuilder.Label(t, "Preview level", $"LEVEL {level.Number}", UiAnchor.Top, new Vector2(0f, 20f), new Vector2(460f, 30f), UiTheme.SmallSize, color: UiTheme.TextDim);
-        Text heading = UiBuilder.Label(t, "Preview title", title.ToUpperInvariant(), UiAnchor.Top, new Vector2(0f, 52f), new Vector2(460f, 52f), UiTheme.HeadingSize, color: UiTheme.Primary);
+        UiBuilder.Label(t, "Preview level", $"LEVEL {level.Number}", UiAnchor.Top, new Vector2(0f, 20f), new Vector2(380f, 30f), UiTheme.SmallSize, color: UiTheme.TextDim);
+        Text heading = UiBuilder.Label(t, "Preview title", title.ToUpperInvariant(), UiAnchor.Top, new Vector2(0f, 52f), new Vector2(380f, 52f), UiTheme.HeadingSize, color: UiTheme.Primary);
         heading.bold = true;
-        UiBuilder.Label(t, "Preview brief", brief, UiAnchor.Top, new Vector2(0f, 116f), new Vector2(440f, 80f), UiTheme.BodySize, color: UiTheme.Text);
+        UiBuilder.Label(t, "Preview brief", brief, UiAnchor.Top, new Vector2(0f, 116f), new Vector2(370f, 80f), UiTheme.BodySize, color: UiTheme.Text);
         string reward = level.Reward is int coins ? $"Reward: {coins} coins" : "No reward";
         UiBuilder.Icon(t, "Preview coin", UiIcons.Coin, UiAnchor.BottomLeft, new Vector2(30f, -24f), 34f, UiTheme.Gold);
-        UiBuilder.Label(t, "Preview reward", reward, UiAnchor.BottomLeft, new Vector2(76f, -22f), new Vector2(380f, 38f), UiTheme.SmallSize, TextAlignment.MiddleLeft, UiTheme.Gold);
+        UiBuilder.Label(t, "Preview reward", reward, UiAnchor.BottomLeft, new Vector2(76f, -22f), new Vector2(310f, 38f), UiTheme.SmallSize, TextAlignment.MiddleLeft, UiTheme.Gold);
         card.gameObject.SetActive(false);
         return card.gameObject;
     }
@@ -186,8 +186,8 @@ internal static class LevelSelectionUi
     /// <summary>A level button's face: its number, its title under it and, in its top-left corner, the won check.</summary>
     private static void CellFace(Transform button, int number, string title, Vector2 size, LevelGridMarks marks)
     {
-        UiBuilder.Label(button, "Number", number.ToString(System.Globalization.CultureInfo.InvariantCulture), UiAnchor.Top, new Vector2(0f, 6f), new Vector2(56f, 46f), UiTheme.HeadingSize).bold = true;
-        UiBuilder.Label(button, "Title", title, UiAnchor.Bottom, new Vector2(0f, -4f), new Vector2(size.X - 8f, 42f), CellTitleSize);
+        UiBuilder.Label(button, "Number", number.ToString(System.Globalization.CultureInfo.InvariantCulture), UiAnchor.Top, new Vector2(0f, 4f), new Vector2(56f, 44f), UiTheme.HeadingSize).bold = true;
+        UiBuilder.Label(button, "Title", title, UiAnchor.Bottom, new Vector2(0f, -2f), new Vector2(size.X - 8f, 42f), CellTitleSize);
         Image won = UiBuilder.Icon(button, "Won", UiIcons.Check, UiAnchor.TopLeft, new Vector2(6f, 6f), 28f, UiTheme.Gold);
         won.gameObject.SetActive(false);
         marks.wonMarks.Add(won.gameObject);
@@ -247,7 +247,7 @@ internal static class LevelSelectionUi
 
     private static void Heading(Transform t, string text)
     {
-        Text heading = UiBuilder.Label(t, "Heading", text, UiAnchor.Top, new Vector2(0f, 30f), new Vector2(800f, 60f), UiTheme.HeadingSize + 4f);
+        Text heading = UiBuilder.Label(t, "Heading", text, UiAnchor.Top, new Vector2(0f, 30f), new Vector2(640f, 60f), UiTheme.HeadingSize + 4f);
         heading.bold = true;
     }
 }

@@ -26,10 +26,11 @@ internal static class MainMenuUi
         band.pivot = new Vector2(0f, 0.5f);
         band.sizeDelta = new Vector2(450f, 0f);
         shade.raycastTarget = false;
+        shade.gameObject.AddComponent<CoversSiblings>();
 
         Text title = UiBuilder.Label(root, "Title", "CELLBLOCK", UiAnchor.TopLeft, new Vector2(48f, 34f), new Vector2(560f, 80f), 72f, TextAlignment.MiddleLeft, UiTheme.Primary);
         title.bold = true;
-        UiBuilder.Label(root, "Subtitle", "Do your time. Or don't.", UiAnchor.TopLeft, new Vector2(52f, 112f), new Vector2(560f, 36f), UiTheme.BodySize, TextAlignment.MiddleLeft, UiTheme.TextDim);
+        UiBuilder.Label(root, "Subtitle", "Do your time. Or don't.", UiAnchor.TopLeft, new Vector2(52f, 116f), new Vector2(560f, 36f), UiTheme.BodySize, TextAlignment.MiddleLeft, UiTheme.TextDim);
 
         Image purse = UiBuilder.Panel(root, "Reward", UiAnchor.TopRight, new Vector2(-32f, 32f), new Vector2(250f, 64f), UiTheme.Panel, 32f);
         UiBuilder.Icon(purse.transform, "Coin", UiIcons.Coin, UiAnchor.Left, new Vector2(14f, 0f), 44f, UiTheme.Gold);
@@ -109,7 +110,7 @@ internal static class MainMenuUi
         Image line = UiBuilder.Panel(t, name + " counter", UiAnchor.Top, new Vector2(0f, 76f + row * 52f), new Vector2(400f, 46f), UiTheme.PanelLight, 12f);
         UiBuilder.Icon(line.transform, name + " icon", icon, UiAnchor.Left, new Vector2(14f, 0f), 32f, UiTheme.Gold);
         UiBuilder.Label(line.transform, name + " name", name, UiAnchor.Left, new Vector2(60f, 0f), new Vector2(200f, 40f), UiTheme.BodySize, TextAlignment.MiddleLeft);
-        Text shown = UiBuilder.Label(line.transform, name + " value", value.ToString(System.Globalization.CultureInfo.InvariantCulture), UiAnchor.Right, new Vector2(-18f, 0f), new Vector2(140f, 40f), UiTheme.BodySize, TextAlignment.MiddleRight, UiTheme.Gold);
+        Text shown = UiBuilder.Label(line.transform, name + " value", value.ToString(System.Globalization.CultureInfo.InvariantCulture), UiAnchor.Right, new Vector2(-18f, 0f), new Vector2(120f, 40f), UiTheme.BodySize, TextAlignment.MiddleRight, UiTheme.Gold);
         shown.bold = true;
         return shown;
     }

@@ -36,7 +36,7 @@ internal sealed class SecondModeHud
             int i = entry.Index;
             Image panel = UiBuilder.Panel(Hud, "Objective" + i, UiAnchor.TopLeft, new Vector2(24f, 24f), new Vector2(380f, 96f));
             UiBuilder.Label(panel.transform, "Objective" + i + " title", "OBJECTIVE", UiAnchor.TopLeft, new Vector2(16f, 8f), new Vector2(200f, 30f), UiTheme.SmallSize, TextAlignment.MiddleLeft, UiTheme.Primary).bold = true;
-            UiBuilder.Label(panel.transform, "Objective" + i + " text", entry.Objective, UiAnchor.TopLeft, new Vector2(16f, 36f), new Vector2(350f, 54f), UiTheme.SmallSize, TextAlignment.UpperLeft);
+            UiBuilder.Label(panel.transform, "Objective" + i + " text", entry.Objective, UiAnchor.TopLeft, new Vector2(16f, 40f), new Vector2(350f, 50f), UiTheme.SmallSize, TextAlignment.UpperLeft);
             Objectives.Add(UiBuilder.Hide(panel.gameObject));
         }
         Health = UiBuilder.FillBar(Hud, "HealthBar", UiAnchor.TopLeft, new Vector2(24f, 132f), new Vector2(260f, 22f), UiTheme.Danger);
@@ -175,14 +175,14 @@ internal sealed class SecondModeHud
         AddButton(Pause, "PauseSettings", "SETTINGS", UiIcons.Check, 3, () => settings.Open(Pause), UiTheme.Secondary);
 
         Fail = Panel(panels.transform, "Fail", "LEVEL FAILED", UiTheme.Danger, "You were caught.");
-        AddButton(Fail, "FailRestart", "RETRY", UiIcons.Restart, 0, controller.Restartbtn, UiTheme.Primary);
+        AddButton(Fail, "FailRestart", "RESTART", UiIcons.Restart, 0, controller.Restartbtn, UiTheme.Primary);
         AddButton(Fail, "FailMain", "MENU", UiIcons.Home, 1, controller.Main_Now, UiTheme.Neutral);
         Fail.AddComponent<AudioSource>().clip = GameSounds.LevelFail;
         Fail.GetComponent<AudioSource>()!.playOnAwake = true;
 
         Complete = Panel(panels.transform, "Complete", "LEVEL COMPLETE", UiTheme.Success, $"Level {level + 1} done.");
         NextButton = AddButton(Complete, "Next", "NEXT", UiIcons.ArrowRight, 0, controller.Nextbtn, UiTheme.Success).gameObject;
-        AddButton(Complete, "CompleteRestart", "REPLAY", UiIcons.Restart, 1, controller.Restartbtn, UiTheme.Secondary);
+        AddButton(Complete, "CompleteRestart", "RESTART", UiIcons.Restart, 1, controller.Restartbtn, UiTheme.Secondary);
         AddButton(Complete, "CompleteMain", "MENU", UiIcons.Home, 2, controller.Main_Now, UiTheme.Neutral);
         Complete.AddComponent<AudioSource>().clip = GameSounds.LevelComplete;
         Complete.GetComponent<AudioSource>()!.playOnAwake = true;

@@ -68,7 +68,7 @@ internal static class StorySceneDialogs
         }, UiTheme.Primary, UiIcons.Play, UiTheme.HeadingSize * 0.8f);
         resume.shortcut = InputNames.Pause;
         UiBuilder.Scope(panel, back: resume, first: resume);
-        UiBuilder.Button(body, "Restart button", "RETRY", UiAnchor.TopLeft, new Vector2(34f, 196f), new Vector2(300f, 64f), flow.OnTapRestart, UiTheme.Secondary, UiIcons.Restart);
+        UiBuilder.Button(body, "Restart button", "RESTART", UiAnchor.TopLeft, new Vector2(34f, 196f), new Vector2(300f, 64f), flow.OnTapRestart, UiTheme.Secondary, UiIcons.Restart);
         UiBuilder.Button(body, "Main button", "MENU", UiAnchor.TopLeft, new Vector2(34f, 280f), new Vector2(300f, 64f), flow.OnTapMain, UiTheme.Neutral, UiIcons.Home);
         SettingsMenu settings = SettingsPanel.Build();
         UiBuilder.Button(body, "Settings button", "SETTINGS", UiAnchor.TopLeft, new Vector2(34f, 364f), new Vector2(300f, 64f), () => settings.Open(panel), UiTheme.Secondary, UiIcons.Check);
@@ -80,8 +80,8 @@ internal static class StorySceneDialogs
         for (int i = 0; i < rows.Count; i++)
         {
             float y = 128f + i * 24f;
-            UiBuilder.Label(body, "Control " + rows[i].Action, rows[i].Action, UiAnchor.TopLeft, new Vector2(380f, y), new Vector2(230f, 24f), 17f, TextAlignment.MiddleLeft);
-            Text keys = UiBuilder.Label(body, "Keys " + rows[i].Action, rows[i].Keys, UiAnchor.TopLeft, new Vector2(610f, y), new Vector2(310f, 24f), 17f, TextAlignment.MiddleLeft, UiTheme.TextDim);
+            UiBuilder.Label(body, "Control " + rows[i].Action, rows[i].Action, UiAnchor.TopLeft, new Vector2(380f, y), new Vector2(230f, 24f), 16f, TextAlignment.MiddleLeft);
+            Text keys = UiBuilder.Label(body, "Keys " + rows[i].Action, rows[i].Keys, UiAnchor.TopLeft, new Vector2(610f, y), new Vector2(310f, 24f), 16f, TextAlignment.MiddleLeft, UiTheme.TextDim);
             keys.wrap = false;
             table.keys.Add(keys);
         }
@@ -117,7 +117,7 @@ internal static class StorySceneDialogs
     private static Button Row(Transform body, Action main, Action restart)
     {
         UiBuilder.Button(body, "Main button", "MENU", UiAnchor.BottomLeft, new Vector2(30f, -30f), ButtonSize, main, UiTheme.Neutral, UiIcons.Home);
-        return UiBuilder.Button(body, "Restart button", "RETRY", UiAnchor.Bottom, new Vector2(0f, -30f), ButtonSize, restart, UiTheme.Secondary, UiIcons.Restart);
+        return UiBuilder.Button(body, "Restart button", "RESTART", UiAnchor.Bottom, new Vector2(0f, -30f), ButtonSize, restart, UiTheme.Secondary, UiIcons.Restart);
     }
 
     private static GameObject Modal(Transform root, string name, string title, Vector2 size, Color edge, out Transform body)

@@ -33,9 +33,11 @@ internal sealed class StorySceneHud
         Canvas = UiBuilder.Canvas("HUD", 10);
         Transform root = Canvas.transform;
 
-        Button pause = UiBuilder.IconButton(root, "PauseBtn", UiIcons.Pause, UiAnchor.TopRight, new Vector2(-24f, 24f), 76f, flow.OnTapPause, UiTheme.Neutral);
+        // The pause button and the help button beside it come and go together.
+        GameObject pauseGroup = UiBuilder.Element(root, "Pause group", UiAnchor.TopRight, new Vector2(-24f, 24f), new Vector2(76f + 16f + 64f, 76f));
+        Button pause = UiBuilder.IconButton(pauseGroup.transform, "PauseBtn", UiIcons.Pause, UiAnchor.Right, Vector2.Zero, 76f, flow.OnTapPause, UiTheme.Neutral);
         pause.shortcut = InputNames.Pause;
-        PauseButton = UiBuilder.Hide(pause.gameObject);
+        PauseButton = UiBuilder.Hide(pauseGroup);
 
         Image clock = UiBuilder.Panel(root, "timetext", UiAnchor.Top, new Vector2(0f, 20f), new Vector2(190f, 66f), UiTheme.Panel, 33f);
         Text time = UiBuilder.Label(clock.transform, "Time", "00:00", UiAnchor.Center, Vector2.Zero, new Vector2(170f, 60f), 40f);
@@ -59,7 +61,7 @@ internal sealed class StorySceneHud
     /// <summary>A help button beside the pause button: it opens the play flow's overlay, which pauses until closed.</summary>
     public void BindHelp(Scene scene, GameManager flow, GameDialogs dialogs)
     {
-        Button help = UiBuilder.Button(PauseButton.transform, "Help button", "?", UiAnchor.Left, new Vector2(-92f, 0f), new Vector2(64f), () =>
+        Button help = UiBuilder.Button(PauseButton.transform, "Help button", "?", UiAnchor.Left, Vector2.Zero, new Vector2(64f), () =>
         {
             flow.CAdd.SetActive(true);
             dialogs.PauseBtn.SetActive(false);
@@ -98,7 +100,7 @@ internal sealed class StorySceneHud
         UiBuilder.Scope(panel, first: StartButton);
         StartButton.gameObject.AddComponent<ScaleTween>().to = new Vector3(1.06f, 1.06f, 1f);
 
-        Image banner = UiBuilder.Panel(start.transform, "Level banner", UiAnchor.Top, new Vector2(0f, 110f), new Vector2(640f, 70f), UiTheme.Backdrop, 35f);
+        Image banner = UiBuilder.Panel(start.transform, "Level banner", UiAnchor.Top, new Vector2(0f, 250f), new Vector2(640f, 70f), UiTheme.Backdrop, 35f);
         banner.raycastTarget = false;
         Text bannerText = UiBuilder.Label(banner.transform, "Level banner text", level.Heading, UiAnchor.Center, Vector2.Zero, new Vector2(620f, 60f), UiTheme.HeadingSize * 0.8f, color: UiTheme.Primary);
         bannerText.bold = true;

@@ -47,6 +47,8 @@ public static class MiniMapUi
         Image marker = UiBuilder.Panel(picture, name, UiAnchor.TopLeft, Vector2.Zero, new Vector2(side), color, side / 2f);
         marker.GetComponent<UiRect>()!.pivot = new Vector2(0.5f);
         marker.raycastTarget = false;
+        // The markers move over the map and over each other.
+        marker.gameObject.AddComponent<CoversSiblings>();
         return marker;
     }
 }

@@ -12,7 +12,7 @@ public static class SettingsPanel
 {
     private const float RowHeight = 44f;
     private const float Top = 104f;
-    private static readonly Vector2 Size = new(1180f, 650f);
+    private static readonly Vector2 Size = new(1090f, 650f);
     private static readonly Vector2 Small = new(46f, 38f);
 
     public static SettingsMenu Build()
@@ -38,7 +38,7 @@ public static class SettingsPanel
 
         Bindings(body, menu);
 
-        menu.status = UiBuilder.Label(body, "Settings status", string.Empty, UiAnchor.Bottom, new Vector2(0f, -92f), new Vector2(1100f, 34f), UiTheme.SmallSize, color: UiTheme.Gold);
+        menu.status = UiBuilder.Label(body, "Settings status", string.Empty, UiAnchor.Bottom, new Vector2(0f, -92f), new Vector2(1000f, 34f), UiTheme.SmallSize, color: UiTheme.Gold);
         UiBuilder.Button(body, "Defaults button", "DEFAULTS", UiAnchor.BottomLeft, new Vector2(34f, -26f), new Vector2(230f, 58f), menu.ResetDefaults, UiTheme.Neutral, UiIcons.Restart, UiTheme.SmallSize);
         menu.backButton = UiBuilder.Button(body, "Settings back", "BACK", UiAnchor.BottomRight, new Vector2(-34f, -26f), new Vector2(230f, 58f), menu.Close, UiTheme.Primary, UiIcons.ArrowLeft);
         menu.backButton.shortcut = InputNames.Pause;
@@ -84,10 +84,10 @@ public static class SettingsPanel
 
     private static void Bindings(Transform body, SettingsMenu menu)
     {
-        const float left = 640f;
-        UiBuilder.Label(body, "Bindings action heading", "ACTION", UiAnchor.TopLeft, new Vector2(left, Top - 6f), new Vector2(200f, 30f), UiTheme.SmallSize - 2f, TextAlignment.MiddleLeft, UiTheme.Secondary).bold = true;
-        UiBuilder.Label(body, "Bindings key heading", "KEYBOARD", UiAnchor.TopLeft, new Vector2(left + 206f, Top - 6f), new Vector2(150f, 30f), UiTheme.SmallSize - 2f, color: UiTheme.Secondary).bold = true;
-        UiBuilder.Label(body, "Bindings pad heading", "GAMEPAD", UiAnchor.TopLeft, new Vector2(left + 362f, Top - 6f), new Vector2(150f, 30f), UiTheme.SmallSize - 2f, color: UiTheme.Secondary).bold = true;
+        const float left = 612f;
+        UiBuilder.Label(body, "Bindings action heading", "ACTION", UiAnchor.TopLeft, new Vector2(left, Top - 6f), new Vector2(186f, 30f), UiTheme.SmallSize - 2f, TextAlignment.MiddleLeft, UiTheme.Secondary).bold = true;
+        UiBuilder.Label(body, "Bindings key heading", "KEYBOARD", UiAnchor.TopLeft, new Vector2(left + 190f, Top - 6f), new Vector2(136f, 30f), UiTheme.SmallSize - 2f, color: UiTheme.Secondary).bold = true;
+        UiBuilder.Label(body, "Bindings pad heading", "GAMEPAD", UiAnchor.TopLeft, new Vector2(left + 330f, Top - 6f), new Vector2(136f, 30f), UiTheme.SmallSize - 2f, color: UiTheme.Secondary).bold = true;
         int row = 0;
         foreach (var (label, action) in ControlsHelp.ButtonActions)
         {
@@ -96,9 +96,9 @@ public static class SettingsPanel
                 continue;
             }
             float y = Top + 28f + row * 38f;
-            UiBuilder.Label(body, "Binding " + action, label, UiAnchor.TopLeft, new Vector2(left, y), new Vector2(200f, 34f), 17f, TextAlignment.MiddleLeft).wrap = false;
-            Text keys = Slot(body, "Binding key " + action, new Vector2(left + 206f, y), () => menu.BeginKeyRebind(action));
-            Text pad = Slot(body, "Binding pad " + action, new Vector2(left + 362f, y), () => menu.BeginPadRebind(action));
+            UiBuilder.Label(body, "Binding " + action, label, UiAnchor.TopLeft, new Vector2(left, y), new Vector2(186f, 34f), 15f, TextAlignment.MiddleLeft).wrap = false;
+            Text keys = Slot(body, "Binding key " + action, new Vector2(left + 190f, y), () => menu.BeginKeyRebind(action));
+            Text pad = Slot(body, "Binding pad " + action, new Vector2(left + 330f, y), () => menu.BeginPadRebind(action));
             menu.bindingValues[action] = (keys, pad);
             row++;
         }
@@ -106,8 +106,8 @@ public static class SettingsPanel
 
     private static Text Slot(Transform body, string name, Vector2 at, Action begin)
     {
-        Button slot = UiBuilder.Button(body, name, string.Empty, UiAnchor.TopLeft, at, new Vector2(150f, 34f), begin, UiTheme.PanelLight);
-        Text value = UiBuilder.Label(slot.transform, name + " value", string.Empty, UiAnchor.Center, Vector2.Zero, new Vector2(144f, 34f), 16f);
+        Button slot = UiBuilder.Button(body, name, string.Empty, UiAnchor.TopLeft, at, new Vector2(136f, 34f), begin, UiTheme.PanelLight);
+        Text value = UiBuilder.Label(slot.transform, name + " value", string.Empty, UiAnchor.Center, Vector2.Zero, new Vector2(130f, 34f), 16f);
         value.wrap = false;
         return value;
     }

@@ -66,7 +66,7 @@ public static class UiBuilder
     {
         Image frame = Panel(parent, name, UiAnchor.Center, Vector2.Zero, size + new Vector2(8f), edge, UiTheme.Corner + 4f);
         Panel(frame.transform, name + " body", UiAnchor.Center, Vector2.Zero, size, UiTheme.Panel);
-        Text heading = Label(frame.transform, name + " title", title, UiAnchor.Top, new Vector2(0f, 24f), new Vector2(size.X - 40f, 60f), UiTheme.HeadingSize);
+        Text heading = Label(frame.transform, name + " title", title, UiAnchor.Top, new Vector2(0f, 24f), new Vector2(size.X - 160f, 60f), UiTheme.HeadingSize);
         heading.bold = true;
         heading.color = edge;
         return frame;

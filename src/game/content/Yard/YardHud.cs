@@ -137,7 +137,7 @@ internal sealed class YardHud
 
     private void BuildButtons(Transform parent)
     {
-        FightButtons = UiBuilder.Element(parent, "FightButtons", UiAnchor.BottomRight, new Vector2(-24f, -24f), new Vector2(420f, 330f));
+        FightButtons = UiBuilder.Element(parent, "FightButtons", UiAnchor.BottomRight, new Vector2(-24f, -60f), new Vector2(420f, 330f));
         Transform t = FightButtons.transform;
         Punch = Action(t, "PunchBtn", "PUNCH", new Vector2(-10f, -10f), new Vector2(118f, 118f), UiTheme.Danger, "Punch", UiIcons.Fist);
         Kick = Action(t, "KickBtn", "KICK", new Vector2(-146f, -8f), ActionSize, UiTheme.Primary, "Kick");
@@ -161,11 +161,13 @@ internal sealed class YardHud
     private static Button Action(Transform parent, string name, string label, Vector2 position, Vector2 size, Color color, string shortcut, string? icon = null)
     {
         Button button = UiBuilder.Button(parent, name, icon is null ? label : string.Empty, UiAnchor.BottomRight, position, size, color: color,
-            icon: icon, fontSize: UiTheme.SmallSize);
+            fontSize: UiTheme.SmallSize);
         button.gameObject.GetComponent<Image>()!.shape = ImageShape.Circle;
         button.shortcut = shortcut;
         if (icon is not null)
         {
+            // The icon above its caption, both inside the round button.
+            UiBuilder.Icon(button.transform, name + " icon", icon, UiAnchor.Top, new Vector2(0f, size.Y * 0.14f), size.Y * 0.45f);
             UiBuilder.Label(button.transform, name + " caption", label, UiAnchor.Bottom, new Vector2(0f, -14f), new Vector2(size.X, 24f), UiTheme.SmallSize)
                 .bold = true;
         }
@@ -230,7 +232,7 @@ internal sealed class YardHud
     private static void DialogButtons(GameObject panel, GameManager flow)
     {
         Transform dialog = panel.transform.Find("Dialog")!;
-        Button again = UiBuilder.Button(dialog, "RestartBtn", "AGAIN", UiAnchor.Bottom, new Vector2(-120f, -28f), new Vector2(200f, 60f), flow.OnTapRestart, UiTheme.Primary, UiIcons.Restart);
+        Button again = UiBuilder.Button(dialog, "RestartBtn", "RESTART", UiAnchor.Bottom, new Vector2(-120f, -28f), new Vector2(200f, 60f), flow.OnTapRestart, UiTheme.Primary, UiIcons.Restart);
         UiBuilder.Scope(panel, first: again);
         UiBuilder.Button(dialog, "MainBtn", "MENU", UiAnchor.Bottom, new Vector2(120f, -28f), new Vector2(200f, 60f), flow.OnTapMain, UiTheme.Neutral, UiIcons.Home);
     }
