@@ -67,11 +67,7 @@ internal static class IconPainter
                 DrawRectangleRec(new RlRect(P(0.22f, 0.48f), new Vector2(0.56f, 0.4f) * size), color);
                 break;
             case UiIcons.Fist:
-                DrawCircleV(P(0.5f, 0.52f), size * 0.3f, color);
-                for (var i = 0; i < 4; i++)
-                {
-                    DrawCircleV(P(0.26f + i * 0.16f, 0.26f), size * 0.1f, color);
-                }
+                Fist(P, size, color);
                 break;
             case UiIcons.Coin:
                 DrawCircleV(P(0.5f, 0.5f), size * 0.42f, color);
@@ -81,6 +77,28 @@ internal static class IconPainter
                 DrawCircleV(P(0.5f, 0.5f), size * 0.35f, color);
                 break;
         }
+    }
+
+    // A clenched fist seen from the front: four curled fingers over the back of the hand, the thumb folded
+    // across them and the wrist below, the parts parted by darker lines.
+    private static void Fist(Func<float, float, Vector2> p, float size, RlColor color)
+    {
+        RlColor shade = Shade(color);
+        float seam = MathF.Max(1f, size * 0.035f);
+        DrawRectangleRec(new RlRect(p(0.34f, 0.66f), new Vector2(0.34f, 0.26f) * size), color);
+        DrawRectangleRounded(new RlRect(p(0.16f, 0.34f), new Vector2(0.68f, 0.4f) * size), 0.45f, 8, color);
+        for (var i = 0; i < 4; i++)
+        {
+            DrawRectangleRounded(new RlRect(p(0.16f + i * 0.17f, 0.12f), new Vector2(0.17f, 0.34f) * size), 0.6f, 6, color);
+            if (i > 0)
+            {
+                DrawLineEx(p(0.16f + i * 0.17f, 0.16f), p(0.16f + i * 0.17f, 0.44f), seam, shade);
+            }
+        }
+        DrawLineEx(p(0.18f, 0.46f), p(0.82f, 0.46f), seam, shade);
+        DrawRectangleRounded(new RlRect(p(0.2f, 0.5f), new Vector2(0.44f, 0.14f) * size), 0.8f, 6, shade);
+        DrawRectangleRounded(new RlRect(p(0.22f, 0.515f), new Vector2(0.4f, 0.11f) * size), 0.8f, 6, color);
+        DrawLineEx(p(0.34f, 0.74f), p(0.68f, 0.74f), seam, shade);
     }
 
     // An arrowhead with a notched tail, its tip turned clockwise from up by the rotation.
