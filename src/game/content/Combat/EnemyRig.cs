@@ -35,15 +35,15 @@ public sealed class EnemyRig
 
     public CharacterModel Model { get; }
 
-    /// <summary>Builds the enemy <paramref name="spec"/> of a level's roster, going for <paramref name="target"/>. Activate it when done.</summary>
-    public static EnemyRig Field(Scene scene, EnemySpec spec, Transform? target) => Field(scene, spec, spec.At, target);
+    /// <summary>Builds the enemy <paramref name="member"/> of a level's roster, going for <paramref name="target"/>. Activate it when done.</summary>
+    public static EnemyRig Field(Scene scene, RosterEnemy member, Transform? target) => Field(scene, member, member.At, target);
 
-    /// <summary>Builds the enemy <paramref name="spec"/> at <paramref name="position"/> instead of his own place.</summary>
-    public static EnemyRig Field(Scene scene, EnemySpec spec, Vector3 position, Transform? target)
+    /// <summary>Builds the enemy <paramref name="member"/> at <paramref name="position"/> instead of his own place.</summary>
+    public static EnemyRig Field(Scene scene, RosterEnemy member, Vector3 position, Transform? target)
     {
-        EnemyRig rig = Build(scene, spec.Name, position, spec.Yaw, spec.Police, spec.Variant, spec.Hp, spec.Damage, target);
-        rig.Fighter.max_followdistance = spec.FollowDistance;
-        rig.Fighter.punchRate = spec.PunchRate;
+        EnemyRig rig = Build(scene, member.Name, position, member.Yaw, member.Police, member.Variant, member.Hp, member.Damage, target);
+        rig.Fighter.max_followdistance = member.FollowDistance;
+        rig.Fighter.punchRate = member.PunchRate;
         return rig;
     }
 

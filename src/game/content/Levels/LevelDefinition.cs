@@ -22,7 +22,7 @@ public abstract record LevelDefinition
     public required LevelPose Start { get; init; }
 
     /// <summary>The enemies who fight the player, with their stats.</summary>
-    public IReadOnlyList<EnemySpec> Roster { get; init; } = [];
+    public IReadOnlyList<RosterEnemy> Roster { get; init; } = [];
 
     /// <summary>Coins paid by the level's success, or null where a success pays none.</summary>
     public int? Reward { get; init; }
@@ -36,13 +36,13 @@ public abstract record LevelDefinition
     public int Number => Index + 1;
 
     /// <summary>The roster's enemy named <paramref name="name"/>.</summary>
-    public EnemySpec Enemy(string name)
+    public RosterEnemy Enemy(string name)
     {
-        foreach (EnemySpec spec in Roster)
+        foreach (RosterEnemy member in Roster)
         {
-            if (spec.Name == name)
+            if (member.Name == name)
             {
-                return spec;
+                return member;
             }
         }
         throw new InvalidOperationException($"{Mode} level {Index} has no enemy named \"{name}\" in its roster");

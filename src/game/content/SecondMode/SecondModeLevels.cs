@@ -169,16 +169,16 @@ public static class SecondModeLevels
     /// <summary>The level <paramref name="index"/>, or the nearest there is for an index out of range.</summary>
     public static SecondModeLevel Nearest(int index) => All[Math.Clamp(index, 0, All.Count - 1)];
 
-    private static EnemySpec Inmate(string name, Vector3 at, float yaw, int variant) =>
+    private static RosterEnemy Inmate(string name, Vector3 at, float yaw, int variant) =>
         new(name, at, yaw, Police: false, variant, Hp: 50, Damage: 6);
 
     /// <summary>The guards of a breakout, side by side across the yard before the inner wall.</summary>
-    private static EnemySpec[] Guards(int count)
+    private static RosterEnemy[] Guards(int count)
     {
-        var guards = new EnemySpec[count];
+        var guards = new RosterEnemy[count];
         for (int i = 0; i < count; i++)
         {
-            guards[i] = new EnemySpec("Officer " + i, new Vector3(-4f + 4f * i, 0f, -4f), 180f, Police: true, i, Hp: 60, Damage: 6);
+            guards[i] = new RosterEnemy("Officer " + i, new Vector3(-4f + 4f * i, 0f, -4f), 180f, Police: true, i, Hp: 60, Damage: 6);
         }
         return guards;
     }

@@ -9,7 +9,7 @@ namespace Cellblock.Game.Content.Story;
 public sealed class PoliceSquad : Behaviour
 {
     /// <summary>The officers it fields; their places are offsets from the squad's own.</summary>
-    public List<EnemySpec> officers = [];
+    public List<RosterEnemy> officers = [];
 
     /// <summary>Who they go for; set on the template, as the player is still switched off when the squad arrives.</summary>
     public Transform player = null!;
@@ -17,9 +17,9 @@ public sealed class PoliceSquad : Behaviour
     protected override void Start()
     {
         Scene scene = gameObject.scene!;
-        foreach (EnemySpec spec in officers)
+        foreach (RosterEnemy member in officers)
         {
-            EnemyRig officer = EnemyRig.Field(scene, spec, transform.position + spec.At, player);
+            EnemyRig officer = EnemyRig.Field(scene, member, transform.position + member.At, player);
             officer.Root.transform.SetParent(transform, true);
             officer.Root.SetActive(true);
         }

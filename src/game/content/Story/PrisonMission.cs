@@ -187,11 +187,11 @@ internal sealed class PrisonMission
         }
     }
 
-    private static void Field(Scene scene, IReadOnlyList<EnemySpec> roster, Transform parent, Transform target)
+    private static void Field(Scene scene, IReadOnlyList<RosterEnemy> roster, Transform parent, Transform target)
     {
-        foreach (EnemySpec spec in roster)
+        foreach (RosterEnemy member in roster)
         {
-            EnemyRig enemy = EnemyRig.Field(scene, spec, target);
+            EnemyRig enemy = EnemyRig.Field(scene, member, target);
             enemy.Root.transform.SetParent(parent, true);
             enemy.Root.SetActive(true);
         }

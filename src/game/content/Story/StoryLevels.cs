@@ -216,21 +216,21 @@ public static class StoryLevels
         StoryObjective.Finish("Knock out the last officer"),
     ];
 
-    private static EnemySpec Inmate(string name, Vector3 at, int variant) =>
+    private static RosterEnemy Inmate(string name, Vector3 at, int variant) =>
         new(name, at, 180f, Police: false, variant, Hp: 30, Damage: 5) { FollowDistance = 20f };
 
-    private static EnemySpec Officer(string name, Vector3 at, int variant) =>
+    private static RosterEnemy Officer(string name, Vector3 at, int variant) =>
         new(name, at, 180f, Police: true, variant, Hp: 40, Damage: 5) { FollowDistance = 30f };
 
     /// <summary>A squad of <paramref name="officers"/> in a loose ring, 4 m out from the place the controller puts it, all facing in.</summary>
-    private static EnemySpec[] Squad(int officers)
+    private static RosterEnemy[] Squad(int officers)
     {
-        var squad = new EnemySpec[officers];
+        var squad = new RosterEnemy[officers];
         for (int i = 0; i < officers; i++)
         {
             float angle = MathF.Tau * i / officers;
             Vector3 offset = new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle)) * 4f;
-            squad[i] = new EnemySpec($"Officer {i + 1}", offset, angle * MathUtil.Rad2Deg + 180f, Police: true, i, Hp: 40, Damage: 8) { FollowDistance = 30f, PunchRate = 1.6f };
+            squad[i] = new RosterEnemy($"Officer {i + 1}", offset, angle * MathUtil.Rad2Deg + 180f, Police: true, i, Hp: 40, Damage: 8) { FollowDistance = 30f, PunchRate = 1.6f };
         }
         return squad;
     }

@@ -6,7 +6,7 @@ namespace Cellblock.Game.Content.Yard;
 internal static class YardFighters
 {
     /// <summary>The inmates: how far each sees, and how often he punches.</summary>
-    private static readonly EnemySpec[] Inmates =
+    private static readonly RosterEnemy[] Inmates =
     [
         new("Inmate 1", new Vector3(-4f, 0f, -3f), 160f, Police: false, Variant: 0, Hp: 30, Damage: 6) { FollowDistance = 11f, PunchRate = 1.4f },
         new("Inmate 2", new Vector3(3.5f, 0f, -1f), 200f, Police: false, Variant: 1, Hp: 30, Damage: 6) { FollowDistance = 11f, PunchRate = 1.6f },
@@ -14,7 +14,7 @@ internal static class YardFighters
     ];
 
     /// <summary>The officers, each with the corners of his round.</summary>
-    private static readonly (EnemySpec Officer, Vector3[] Round)[] Officers =
+    private static readonly (RosterEnemy Officer, Vector3[] Round)[] Officers =
     [
         (new("Officer 1", new Vector3(-9f, 0f, 10f), 180f, Police: true, Variant: 0, Hp: 40, Damage: 8) { FollowDistance = 9f },
             [new(-12f, 0f, 13f), new(-3f, 0f, 13f), new(-3f, 0f, 7f), new(-12f, 0f, 7f)]),
@@ -25,16 +25,16 @@ internal static class YardFighters
     public static List<EnemyRig> Build(Scene scene, Transform player)
     {
         var all = new List<EnemyRig>();
-        foreach (EnemySpec spec in Inmates)
+        foreach (RosterEnemy member in Inmates)
         {
-            EnemyRig inmate = EnemyRig.Field(scene, spec, player);
+            EnemyRig inmate = EnemyRig.Field(scene, member, player);
             inmate.Root.SetActive(true);
             all.Add(inmate);
         }
         for (int i = 0; i < Officers.Length; i++)
         {
-            (EnemySpec spec, Vector3[] round) = Officers[i];
-            EnemyRig officer = EnemyRig.Field(scene, spec, player);
+            (RosterEnemy member, Vector3[] round) = Officers[i];
+            EnemyRig officer = EnemyRig.Field(scene, member, player);
             var points = new GameObject($"Round {i + 1}", scene);
             foreach (Vector3 p in round)
             {

@@ -16,7 +16,7 @@ internal static class Level7To9Breakout
         GameObject scene = Child(s.Root, "Police scene", Vector3.Zero);
         GameObject fight = Hidden(Child(s.Root, "Police fight", Vector3.Zero));
         // Until the police fight starts, figures stand on watch where the roster's officers will fight.
-        foreach (Combat.EnemySpec officer in s.Definition.Roster)
+        foreach (Combat.RosterEnemy officer in s.Definition.Roster)
         {
             SecondModeCast.Figure(scene.transform, officer.Name.Replace("Officer", "Officer on watch", StringComparison.Ordinal), officer.At, officer.Yaw, SecondModeCast.Officer(officer.Variant));
             SecondModeCast.Fighter(s, fight.transform, officer.Name, awake: true);
